@@ -1,0 +1,23 @@
+namespace Sitework.Bench;
+
+/// <summary>Runs the benchmarks named on the command line (all when none) and prints their figures.</summary>
+public static class Program
+{
+    public static int Main(string[] args)
+    {
+        var all = new Dictionary<string, Action>(StringComparer.OrdinalIgnoreCase)
+        {
+        };
+        if (args.Length == 0) args = all.Keys.ToArray();
+        foreach (string name in args)
+        {
+            if (!all.TryGetValue(name, out Action? run))
+            {
+                Console.Error.WriteLine($"unknown benchmark '{name}'; known: {string.Join(", ", all.Keys)}");
+                return 2;
+            }
+            run();
+        }
+        return 0;
+    }
+}

@@ -1,0 +1,30 @@
+using System.Collections;
+using Sitework.Engine.Scene;
+
+namespace Sitework.Engine.Loop;
+
+/// <summary>A running timed sequence; yield it from another sequence to wait for its end.</summary>
+public sealed class Coroutine
+{
+    internal readonly Stack<IEnumerator> Stack = new();
+    internal Behaviour Owner = null!;
+    internal IEnumerator Root = null!;
+    internal WaitKind Wait;
+    internal double WakeTime;
+    internal object? WaitObject;
+
+    /// <summary>False once the sequence ran to its end or was stopped.</summary>
+    public bool IsRunning { get; internal set; }
+
+    internal enum WaitKind
+    {
+        NextFrame,
+        Seconds,
+        RealSeconds,
+        FixedStep,
+        EndOfFrame,
+        Until,
+        While,
+        Other,
+    }
+}

@@ -1,0 +1,4 @@
+global using System.Numerics;
+global using Sitework.Engine.Mathematics;
+global using Sitework.Engine.Platform;
+global using Sitework.Engine.Scene;
