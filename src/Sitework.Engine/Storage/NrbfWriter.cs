@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using System.Text;
 
 namespace Sitework.Engine.Storage;
@@ -142,11 +143,31 @@ public static class NrbfWriter
         switch (array)
         {
             case bool[] b: foreach (bool v in b) w.Write(v); break;
-            case int[] n: foreach (int v in n) w.Write(v); break;
-            case long[] l: foreach (long v in l) w.Write(v); break;
-            case float[] f: foreach (float v in f) w.Write(v); break;
-            case double[] d: foreach (double v in d) w.Write(v); break;
+            case int[] n: WriteValues<int>(w, n); break;
+            case long[] l: WriteValues<long>(w, l); break;
+            case float[] f: WriteValues<float>(w, f); break;
+            case double[] d: WriteValues<double>(w, d); break;
             default: throw new InvalidOperationException($"Unsupported array {array.GetType().Name}.");
+        }
+    }
+
+    // The format's values are little-endian, as the memory of every machine the game runs on.
+    private static void WriteValues<T>(BinaryWriter w, T[] values) where T : unmanaged
+    {
+        if (BitConverter.IsLittleEndian)
+        {
+            w.Write(MemoryMarshal.AsBytes(values.AsSpan()));
+            return;
+        }
+        foreach (T v in values)
+        {
+            switch (v)
+            {
+                case int n: w.Write(n); break;
+                case long l: w.Write(l); break;
+                case float f: w.Write(f); break;
+                case double d: w.Write(d); break;
+            }
         }
     }
 
