@@ -125,6 +125,5 @@ internal sealed class PhysicsBody
         }
         Quaternion r = Jitter.Orientation.ToQ();
         Jitter.Position += Vector3.Transform(delta, r).ToJ();
-        foreach (WheelCollider w in Wheels) w.BodyComChanged();
     }
 }

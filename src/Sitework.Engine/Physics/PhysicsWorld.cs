@@ -326,6 +326,7 @@ public sealed partial class PhysicsWorld : EngineSystem
         }
         _bodies.Clear();
         _moving.Clear();
+        _wheeledBodies.Clear();
         _shapeById.Clear();
         ClearContacts();
         ClearJoints();

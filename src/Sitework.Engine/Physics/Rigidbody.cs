@@ -97,9 +97,10 @@ public sealed class Rigidbody : Component
 
     public Vector3 WorldCenterOfMass => Transform.TransformPoint(Vector3.Zero) + Vector3.Transform(CenterOfMass, Transform.Rotation);
 
+    /// <summary>Linear velocity in m/s; zero while asleep. Setting it wakes the body.</summary>
     public Vector3 Velocity
     {
-        get => Body is null ? _velocity : Body.Jitter.Data.Velocity.ToV();
+        get => Body is null ? _velocity : Body.Jitter.IsActive ? Body.Jitter.Data.Velocity.ToV() : Vector3.Zero;
         set
         {
             _velocity = value;
@@ -112,7 +113,7 @@ public sealed class Rigidbody : Component
     /// <summary>Angular velocity in radians per second, world axes.</summary>
     public Vector3 AngularVelocity
     {
-        get => Body is null ? _angularVelocity : Body.Jitter.Data.AngularVelocity.ToV();
+        get => Body is null ? _angularVelocity : Body.Jitter.IsActive ? Body.Jitter.Data.AngularVelocity.ToV() : Vector3.Zero;
         set
         {
             _angularVelocity = value;
