@@ -7,6 +7,7 @@ public static class Program
     {
         var all = new Dictionary<string, Action>(StringComparer.OrdinalIgnoreCase)
         {
+            ["physics-step"] = PhysicsStepBench.Run,
         };
         if (args.Length == 0) args = all.Keys.ToArray();
         foreach (string name in args)
