@@ -14,8 +14,21 @@ public sealed class ParticleWorld : EngineSystem
     private readonly List<HitPair> _pairs = new();
     private uint _seeds;
 
-    /// <summary>Finds what particles hit; set by the physics layer. Without one, particles pass through everything.</summary>
-    public IParticleCollisionProbe? CollisionProbe { get; set; }
+    private IParticleCollisionProbe? _probe;
+
+    /// <summary>
+    /// Finds what particles hit. Unless one is set, the physics world's probe is taken once a physics world
+    /// exists; without either, particles pass through everything.
+    /// </summary>
+    public IParticleCollisionProbe? CollisionProbe
+    {
+        get
+        {
+            if (_probe is null && Engine?.FindSystem<Physics.PhysicsWorld>() is { } physics) _probe = new Physics.PhysicsParticleProbe(physics);
+            return _probe;
+        }
+        set => _probe = value;
+    }
 
     /// <summary>World gravity in units per second squared, scaled by each system's gravity modifier.</summary>
     public Vector3 Gravity { get; set; } = new(0f, -9.81f, 0f);
