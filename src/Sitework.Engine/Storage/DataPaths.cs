@@ -43,12 +43,19 @@ public static class DataPaths
     {
         if (OperatingSystem.IsWindows())
         {
-            return Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData);
+            return FolderOrTemp(Environment.SpecialFolder.ApplicationData);
         }
         // A relative XDG_DATA_HOME is invalid and must be ignored.
         string? xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
         if (!string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg)) return xdg;
-        string home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
-        return Path.Combine(home, ".local", "share");
+        return Path.Combine(FolderOrTemp(Environment.SpecialFolder.UserProfile), ".local", "share");
+    }
+
+    // Without DoNotVerify a home that does not exist yet comes back empty, and the data would land in
+    // whatever the working directory is.
+    private static string FolderOrTemp(Environment.SpecialFolder folder)
+    {
+        string path = Environment.GetFolderPath(folder, Environment.SpecialFolderOption.DoNotVerify);
+        return string.IsNullOrEmpty(path) ? Path.GetTempPath() : path;
     }
 }

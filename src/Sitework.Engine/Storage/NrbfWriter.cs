@@ -6,7 +6,7 @@ namespace Sitework.Engine.Storage;
 /// Writes one record in the binary object-graph format with the same records, ids and order as the
 /// reference writer: the header, the library, the class with its member names and types, the member
 /// values (primitives and strings inline, arrays as references), the arrays, the end marker.
-/// Repeated strings are written as separate objects; readers take them the same.
+/// One instance held by two members is written once and referenced by the second.
 /// </summary>
 public static class NrbfWriter
 {
@@ -78,33 +78,51 @@ public static class NrbfWriter
         w.Write(LibraryId);
     }
 
-    // Strings and arrays get ids in member order; arrays are written after the class, in that order.
+    // Strings and arrays get ids in member order; arrays are written after the class, in that order. An
+    // instance met again becomes a reference to its first id. Like the reference writer, every id lookup
+    // uses up a number unless it asks for the same instance as the lookup just before.
     private static List<(int Member, int Id)> WriteMemberValues(BinaryWriter w, NrbfRecord record)
     {
         var arrays = new List<(int Member, int Id)>();
+        var seen = new Dictionary<object, int>(ReferenceEqualityComparer.Instance);
         int nextId = LibraryId + 1;
+        object? previous = null;
         IReadOnlyList<NrbfMember> members = record.Layout.Members;
         for (int i = 0; i < members.Count; i++)
         {
             object? value = record.GetAt(i);
-            switch (value)
+            if (value is null)
             {
-                case null:
-                    w.Write(ObjectNull);
-                    break;
-                case string s:
-                    w.Write(BinaryObjectString);
-                    w.Write(nextId++);
-                    w.Write(s);
-                    break;
-                case Array:
-                    w.Write(MemberReference);
-                    arrays.Add((i, nextId));
-                    w.Write(nextId++);
-                    break;
-                default:
-                    WritePrimitive(w, value);
-                    break;
+                w.Write(ObjectNull);
+                continue;
+            }
+            if (value is not string and not Array)
+            {
+                WritePrimitive(w, value);
+                continue;
+            }
+            bool repeatsPrevious = ReferenceEquals(value, previous);
+            previous = value;
+            if (!repeatsPrevious) nextId++;
+            if (seen.TryGetValue(value, out int first))
+            {
+                w.Write(MemberReference);
+                w.Write(first);
+                continue;
+            }
+            int id = nextId - 1;
+            seen.Add(value, id);
+            if (value is string s)
+            {
+                w.Write(BinaryObjectString);
+                w.Write(id);
+                w.Write(s);
+            }
+            else
+            {
+                w.Write(MemberReference);
+                w.Write(id);
+                arrays.Add((i, id));
             }
         }
         return arrays;
