@@ -1,0 +1,29 @@
+namespace Sitework.Game.Content;
+
+using Sitework.Game.Camera;
+using Sitework.Game.Core;
+
+using Camera = Sitework.Engine.Rendering.Camera;
+
+/// <summary>
+/// The scene objects that every drivable vehicle of a scene shares: the controls camera, the shared control
+/// state, the follow camera, and the pedal panel with its pedals, gear lever markers and steering controls.
+/// </summary>
+public sealed record DriveControls
+{
+    public required Camera ControlsCam { get; init; }
+    public required VariableHolder6 VariableHolder { get; init; }
+    public MainCamera6? MainCamera { get; init; }
+    public required GameObject PedalsObject { get; init; }
+    public required Transform GasPedal { get; init; }
+    public required Collider GasPedalColl { get; init; }
+    public required Transform BrakePedal { get; init; }
+    public required Collider BrakePedalColl { get; init; }
+    public required Transform GearLever { get; init; }
+    public required Collider GearLeverColl { get; init; }
+    public required Transform GearLeverFwdPos { get; init; }
+    public required Transform GearLeverRevPos { get; init; }
+
+    /// <summary>One steering control per stored steering mode, in mode order.</summary>
+    public required GameObject?[] SteerControls { get; init; }
+}
