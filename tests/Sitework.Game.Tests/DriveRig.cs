@@ -1,11 +1,9 @@
 using Sitework.Engine.Audio;
-using Sitework.Game.Camera;
+using Sitework.Game.Cameras;
 using Sitework.Game.Content;
 using Sitework.Game.Core;
 using Sitework.Game.Vehicle;
 namespace Sitework.Game.Tests;
-
-using Camera = Sitework.Engine.Rendering.Camera;
 
 /// <summary>
 /// A small drivable world for the drive model's tests: flat ground, a controls camera far away with the

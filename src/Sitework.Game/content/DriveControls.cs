@@ -1,9 +1,7 @@
 namespace Sitework.Game.Content;
 
-using Sitework.Game.Camera;
+using Sitework.Game.Cameras;
 using Sitework.Game.Core;
-
-using Camera = Sitework.Engine.Rendering.Camera;
 
 /// <summary>
 /// The scene objects that every drivable vehicle of a scene shares: the controls camera, the shared control

@@ -1,7 +1,5 @@
 namespace Sitework.Game.Vehicle;
 
-using Camera = Sitework.Engine.Rendering.Camera;
-
 /// <summary>The cabin camera behaviour on the vehicle's child 3; its gauges read the vehicle through these values.</summary>
 public interface ICabinCamera
 {

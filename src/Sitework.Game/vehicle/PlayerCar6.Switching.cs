@@ -1,12 +1,10 @@
 using Sitework.Engine.Storage;
+using Sitework.Game.Core;
 
 namespace Sitework.Game.Vehicle;
 
 public sealed partial class PlayerCar6
 {
-    /// <summary>The stored steering mode, 0 to 3, indexing <see cref="SteerControls"/>.</summary>
-    public const string SteerIdKey = "SteerID";
-
     /// <summary>The task begins with this vehicle: engine start sound, mini-map task, horn button, then switch on.</summary>
     public void StartTheTask(Transform? MiniMapTargetIcon, bool fromdualmachtask)
     {
@@ -81,14 +79,14 @@ public sealed partial class PlayerCar6
     public void DisableControls()
     {
         Show(PedalsObject, false);
-        SteerID = Settings.GetInt(SteerIdKey, 0);
+        SteerID = Settings.GetInt(StoredKeys.SteerID, StoredKeys.SteerIDDefault);
         if (SteerID >= 0 && SteerID < SteerControls.Length) Show(SteerControls[SteerID], false);
     }
 
     /// <summary>Shows the steering control of the stored mode and hands it the steerable wheels.</summary>
     public void SetSteerObject()
     {
-        SteerID = Settings.GetInt(SteerIdKey, 0);
+        SteerID = Settings.GetInt(StoredKeys.SteerID, StoredKeys.SteerIDDefault);
         if (SteerID < 0 || SteerID >= SteerControls.Length || SteerControls[SteerID] is not GameObject control) return;
         control.SetActive(true);
         control.SendMessage("ChangeWheelsForSteer", WheelsForSteer);

@@ -1,4 +1,5 @@
 using Sitework.Game.Ads;
+using Sitework.Game.Core;
 
 namespace Sitework.Game.Vehicle;
 
@@ -18,7 +19,7 @@ public sealed partial class PlayerCar6
         }
     }
 
-    private Collider? HitTest(Touch touch) => ButtonHitTest.Hit(ControlsCam, touch);
+    private Collider? HitTest(Touch touch) => ControlSurface.HitBy(ControlsCam, touch);
 
     private void PressButton(Collider hit, int fingerId)
     {

@@ -1,11 +1,9 @@
 using Sitework.Engine.Audio;
 using Sitework.Engine.Effects;
-using Sitework.Game.Camera;
+using Sitework.Game.Cameras;
 using Sitework.Game.Core;
 
 namespace Sitework.Game.Vehicle;
-
-using Camera = Sitework.Engine.Rendering.Camera;
 
 /// <summary>
 /// Makes one vehicle drivable: reads the shared on-screen pedals, gear lever, horn and add-fuel button,
