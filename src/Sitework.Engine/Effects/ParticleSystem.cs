@@ -76,8 +76,8 @@ public sealed partial class ParticleSystem : Component
     public ShapeModule Shape { get; } = new();
     public ParticleCollisionModule Collision { get; } = new();
 
-    /// <summary>The material the renderer draws the particles with (a rendering material; left to the backend).</summary>
-    public object? Material { get; set; }
+    /// <summary>The material the backend draws the particles with, tinted by each particle's colour; none draws plain quads.</summary>
+    public Material? Material { get; set; }
 
     /// <summary>True from Play until Stop, or until a system that does not loop has finished and its particles died.</summary>
     public bool IsPlaying { get; private set; }

@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using System.Text;
 
 namespace Sitework.Engine.Storage;
@@ -78,17 +79,13 @@ public static class NrbfWriter
         w.Write(LibraryId);
     }
 
-    // Strings and arrays get ids in member order; arrays are written after the class, in that order. An
-    // instance met again becomes a reference to its first id. Like the reference writer, every id lookup
-    // uses up a number unless it asks for the same instance as the lookup just before.
+    // Strings and arrays get ids in member order; arrays are written after the class, in that order, and
+    // an instance met again becomes a reference to its first id.
     private static List<(int Member, int Id)> WriteMemberValues(BinaryWriter w, NrbfRecord record)
     {
         var arrays = new List<(int Member, int Id)>();
-        var seen = new Dictionary<object, int>(ReferenceEqualityComparer.Instance);
-        int nextId = LibraryId + 1;
-        object? previous = null;
-        IReadOnlyList<NrbfMember> members = record.Layout.Members;
-        for (int i = 0; i < members.Count; i++)
+        var ids = new NrbfIdTable(LibraryId + 1);
+        for (int i = 0; i < record.Layout.Members.Count; i++)
         {
             object? value = record.GetAt(i);
             if (value is null)
@@ -101,29 +98,17 @@ public static class NrbfWriter
                 WritePrimitive(w, value);
                 continue;
             }
-            bool repeatsPrevious = ReferenceEquals(value, previous);
-            previous = value;
-            if (!repeatsPrevious) nextId++;
-            if (seen.TryGetValue(value, out int first))
-            {
-                w.Write(MemberReference);
-                w.Write(first);
-                continue;
-            }
-            int id = nextId - 1;
-            seen.Add(value, id);
-            if (value is string s)
+            int id = ids.Lookup(value, out bool isNew);
+            if (isNew && value is string s)
             {
                 w.Write(BinaryObjectString);
                 w.Write(id);
                 w.Write(s);
+                continue;
             }
-            else
-            {
-                w.Write(MemberReference);
-                w.Write(id);
-                arrays.Add((i, id));
-            }
+            if (isNew) arrays.Add((i, id));
+            w.Write(MemberReference);
+            w.Write(id);
         }
         return arrays;
     }
@@ -142,11 +127,31 @@ public static class NrbfWriter
         switch (array)
         {
             case bool[] b: foreach (bool v in b) w.Write(v); break;
-            case int[] n: foreach (int v in n) w.Write(v); break;
-            case long[] l: foreach (long v in l) w.Write(v); break;
-            case float[] f: foreach (float v in f) w.Write(v); break;
-            case double[] d: foreach (double v in d) w.Write(v); break;
+            case int[] n: WriteValues<int>(w, n); break;
+            case long[] l: WriteValues<long>(w, l); break;
+            case float[] f: WriteValues<float>(w, f); break;
+            case double[] d: WriteValues<double>(w, d); break;
             default: throw new InvalidOperationException($"Unsupported array {array.GetType().Name}.");
+        }
+    }
+
+    // The format's values are little-endian, as the memory of every machine the game runs on.
+    private static void WriteValues<T>(BinaryWriter w, T[] values) where T : unmanaged
+    {
+        if (BitConverter.IsLittleEndian)
+        {
+            w.Write(MemoryMarshal.AsBytes(values.AsSpan()));
+            return;
+        }
+        foreach (T v in values)
+        {
+            switch (v)
+            {
+                case int n: w.Write(n); break;
+                case long l: w.Write(l); break;
+                case float f: w.Write(f); break;
+                case double d: w.Write(d); break;
+            }
         }
     }
 
