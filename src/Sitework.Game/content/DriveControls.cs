@@ -24,4 +24,26 @@ public sealed record DriveControls
 
     /// <summary>One steering control per stored steering mode, in mode order.</summary>
     public required GameObject?[] SteerControls { get; init; }
+
+    /// <summary>What a scene's controls rig offers the vehicles, with the scene's follow camera.</summary>
+    public static DriveControls Of(ControlsRig rig, MainCamera6? follow)
+    {
+        ArgumentNullException.ThrowIfNull(rig);
+        return new DriveControls
+        {
+            ControlsCam = rig.ControlsCam,
+            VariableHolder = rig.VariableHolder,
+            MainCamera = follow,
+            PedalsObject = rig.Pedals,
+            GasPedal = rig.GasPedal.Transform,
+            GasPedalColl = rig.GasPedal.GetComponent<Collider>()!,
+            BrakePedal = rig.BrakePedal.Transform,
+            BrakePedalColl = rig.BrakePedal.GetComponent<Collider>()!,
+            GearLever = rig.GearLever.Transform,
+            GearLeverColl = rig.GearLever.GetComponent<Collider>()!,
+            GearLeverFwdPos = rig.GearLeverFwdPos,
+            GearLeverRevPos = rig.GearLeverRevPos,
+            SteerControls = rig.SteerControls,
+        };
+    }
 }

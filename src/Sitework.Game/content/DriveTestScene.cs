@@ -1,5 +1,4 @@
 using Sitework.Game.Cameras;
-using Sitework.Game.Core;
 using Sitework.Game.Vehicle;
 
 namespace Sitework.Game.Content;
@@ -22,10 +21,11 @@ public static class DriveTestScene
     {
         Sky();
         DriveTestGround.Build();
-        VariableHolder6 holder = new GameObject("VariableHolder").AddComponent<VariableHolder6>();
-        DriveControls controls = DriveTestControls.Build(holder);
-        MainCamera6 follow = FollowCamera(holder, controls);
-        controls = controls with { MainCamera = follow };
+        ControlsRig rig = ControlsRig.Build();
+        VehiclePrefabs.FitSharedHorn(rig.HornButton);
+        MainCamera6 follow = rig.AddFollowCamera(Start + new Vector3(0f, 3f, -10f), Start);
+        follow.GetComponent<Camera>()!.FarClipPlane = 800f;
+        DriveControls controls = DriveControls.Of(rig, follow);
 
         PlayerCar6 truck = VehiclePrefabs.Build(VehiclePrefabs.ChevyCargo, Start, 0f, controls);
         PlayerCar6[] parked =
@@ -52,20 +52,5 @@ public static class DriveTestScene
         RenderSettings.AmbientIntensity = 0.55f;
         RenderSettings.SkyColor = new Color(0.45f, 0.65f, 0.9f);
         RenderSettings.HorizonColor = new Color(0.8f, 0.86f, 0.92f);
-    }
-
-    private static MainCamera6 FollowCamera(VariableHolder6 holder, DriveControls controls)
-    {
-        var go = new GameObject("MainCamera") { Tag = Camera.MainCameraTag };
-        go.Transform.Position = Start + new Vector3(0f, 3f, -10f);
-        Camera cam = go.AddComponent<Camera>();
-        cam.FieldOfView = 60f;
-        cam.NearClipPlane = 0.3f;
-        cam.FarClipPlane = 800f;
-        cam.ClearFlags = CameraClearFlags.Skybox;
-        MainCamera6 follow = go.AddComponent<MainCamera6>();
-        follow.VariableHolderScript = holder;
-        follow.ControlsCam = controls.ControlsCam;
-        return follow;
     }
 }

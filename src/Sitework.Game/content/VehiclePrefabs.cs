@@ -45,6 +45,15 @@ public static class VehiclePrefabs
         return Assemble(design, body, position, yaw, controls);
     }
 
+    /// <summary>Gives the scene's shared horn button its sound: it is the horn of every vehicle not named "Chevy…" or "Jee…".</summary>
+    public static void FitSharedHorn(GameObject hornButton)
+    {
+        ArgumentNullException.ThrowIfNull(hornButton);
+        if (hornButton.GetComponent<AudioSource>() is not { } horn) return;
+        horn.Clip ??= ProceduralSounds.TruckHorn;
+        horn.Loop = true;
+    }
+
     internal static VehicleDesign JeepDesign { get; } = new(JeepSite)
     {
         Mass = 1100f, EngineTorque = 900f, CameraDistance = 7f,

@@ -29,6 +29,8 @@ public class PlayerCar6PedalTests : GameTest
     [Fact]
     public void Touches_DoNothing_BeforeTheVehicleIsStarted()
     {
+        // The panel is shared: another vehicle may have it shown.
+        _rig.Pedals.SetActive(true);
         Vector3 start = Car.Transform.Position;
         Press(_rig.Gas, 0);
         Seconds(1f);

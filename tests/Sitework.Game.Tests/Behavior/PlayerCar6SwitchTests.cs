@@ -26,8 +26,8 @@ public class PlayerCar6SwitchTests : GameTest
         Assert.False(car.StopOperating);
         Assert.True(rig.Pedals.ActiveSelf);
         Assert.True(car.HornButton!.ActiveSelf);
-        Assert.Equal([false, false, true, false], rig.Steer.Select(s => s.GameObject.ActiveSelf));
-        Assert.Equal([car.WheelsForSteer[0], car.WheelsForSteer[1]], rig.Steer[2].Received!);
+        Assert.Equal([false, false, true, false], rig.Steer.Select(s => s.ActiveSelf));
+        Assert.Equal([car.WheelsForSteer[0], car.WheelsForSteer[1]], rig.WheelsHandedTo(2)!);
         Assert.Same(car.Transform, rig.MainCamera.Target);
         Assert.All(car.ColliderWheels, w => Assert.Equal(0f, w.BrakeTorque));
     }
@@ -85,7 +85,7 @@ public class PlayerCar6SwitchTests : GameTest
         Assert.False(car.RevLights!.ActiveSelf);
         Assert.Null(rig.MainCamera.Target);
         Assert.False(rig.Pedals.ActiveSelf);
-        Assert.False(rig.Steer[0].GameObject.ActiveSelf);
+        Assert.False(rig.Steer[0].ActiveSelf);
         Assert.False(car.VeichleSound!.IsPlaying);
 
         // Switched off, the pedals no longer react.
@@ -118,8 +118,8 @@ public class PlayerCar6SwitchTests : GameTest
 
         rig.Car.StartTheVehicle(false);
 
-        Assert.Equal([false, false, false, true], rig.Steer.Select(s => s.GameObject.ActiveSelf));
-        Assert.NotNull(rig.Steer[3].Received);
+        Assert.Equal([false, false, false, true], rig.Steer.Select(s => s.ActiveSelf));
+        Assert.NotNull(rig.WheelsHandedTo(3));
     }
 
     [Fact]
