@@ -6,7 +6,11 @@ namespace Sitework;
 /// <summary>What this executable runs. Until the game's own scenes exist, only the backend's test scenes are registered.</summary>
 public static class Game
 {
-    public static DesktopGame Desktop { get; } = new(RegisterScenes);
+    public static DesktopGame Desktop { get; } = new(RegisterScenes)
+    {
+        Bindings = TestScenes.Bindings,
+        ControlsCameraName = RenderTestScene.ControlsCamera,
+    };
 
     /// <summary>The single place where scenes enter the build.</summary>
     public static void RegisterScenes(SceneRegistry scenes)

@@ -14,8 +14,8 @@ namespace Sitework.Desktop.Window;
 /// </summary>
 internal static class WindowedRun
 {
-    /// <summary>Makes the scene drawer once the window is open; set by the renderer.</summary>
-    internal static Func<GameEngine, FontAtlas, IFrameDrawer> DrawerFactory { get; set; } = static (_, _) => new ClearDrawer();
+    /// <summary>Makes the scene drawer once the window is open (benchmarks swap it).</summary>
+    internal static Func<GameEngine, FontAtlas, IFrameDrawer> DrawerFactory { get; set; } = static (engine, fonts) => new Rendering.SceneRenderer(engine, fonts);
 
     public static int Run(GameEngine engine, RunPlan plan, DesktopGame game, TextWriter stdout)
     {
@@ -37,7 +37,7 @@ internal static class WindowedRun
     {
         UpdateScreenSize();
         var replay = plan.Replay is null ? null : new ReplayInputSource(plan.Replay);
-        engine.Input.Source = replay ?? (IInputSource)new DesktopInput(new RaylibDevices(), new PendingLocator(), game.Bindings());
+        engine.Input.Source = replay ?? (IInputSource)new DesktopInput(new RaylibDevices(), new CameraControlLocator(engine, game.ControlsCameraName), game.Bindings());
         using var fonts = new FontAtlas();
         using IFrameDrawer drawer = DrawerFactory(engine, fonts);
         using var ticker = new FrameTicker(engine, plan);
@@ -109,7 +109,3 @@ internal static class WindowedRun
     }
 }
 
-file sealed class PendingLocator : IControlLocator
-{
-    public bool TryLocate(string control, out Vector2 screenPoint) { screenPoint = default; return false; }
-}
