@@ -7,6 +7,9 @@ public static class Program
     {
         var all = new Dictionary<string, Action>(StringComparer.OrdinalIgnoreCase)
         {
+            ["frame"] = FrameBench.Run,
+            ["scheduler"] = SchedulerBench.Run,
+            ["media"] = MediaBench.Run,
         };
         if (args.Length == 0) args = all.Keys.ToArray();
         foreach (string name in args)

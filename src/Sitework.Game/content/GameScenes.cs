@@ -1,0 +1,10 @@
+namespace Sitework.Game.Content;
+
+/// <summary>Registers the game's scenes with the engine, in build order.</summary>
+public static class GameScenes
+{
+    public static void Register(SceneRegistry scenes)
+    {
+        ArgumentNullException.ThrowIfNull(scenes);
+    }
+}
