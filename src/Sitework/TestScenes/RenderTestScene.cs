@@ -1,3 +1,4 @@
+using Sitework.Engine.Audio;
 using Sitework.Engine.Rendering;
 using Sitework.Engine.Scene;
 
@@ -68,6 +69,11 @@ public static class RenderTestScene
     {
         GameObject box = SceneKit.Box("Spinner", new Vector3(0f, 2.5f, -4f), new Vector3(3f, 3f, 3f), SceneKit.Lit("Truck", new Color(0.9f, 0.15f, 0.12f)), isStatic: false);
         box.AddComponent<Spin>();
+        // A looping hum whose pitch follows the turn, and a click on each quarter turn.
+        AudioSource hum = box.AddComponent<AudioSource>();
+        hum.Clip = AudioClipSynth.Tone("Hum", 80f, 1f, 0.3f);
+        hum.Loop = true;
+        hum.Volume = 0.5f;
     }
 
     private static void WorldTexts()

@@ -3,8 +3,8 @@ using Sitework.Engine.Scene;
 
 namespace Sitework;
 
-/// <summary>What this executable runs. Until the game's own scenes exist, only the backend's test scenes are registered.</summary>
-public static class Game
+/// <summary>What this executable runs: the game's scenes, then the desktop backend's test scenes.</summary>
+public static class GameSetup
 {
     public static DesktopGame Desktop { get; } = new(RegisterScenes)
     {
@@ -15,6 +15,8 @@ public static class Game
     /// <summary>The single place where scenes enter the build.</summary>
     public static void RegisterScenes(SceneRegistry scenes)
     {
+        global::Sitework.Game.Content.GameScenes.Register(scenes);
+        // The backend's own scenes come after the game's build order.
         TestScenes.Register(scenes);
     }
 }
