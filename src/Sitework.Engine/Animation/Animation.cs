@@ -14,7 +14,6 @@ public sealed class Animation : Component
     private AnimationClip? _clip;
     private WrapMode _wrapMode;
 
-    internal int WorldSlot = -1;
 
     /// <summary>The default clip; setting it also adds it by its name.</summary>
     public AnimationClip? Clip

@@ -5,7 +5,7 @@ namespace Sitework.Engine.Animation;
 /// <summary>Advances the live animations by game time after LateUpdate, before particles and drawing.</summary>
 public sealed class AnimationWorld : EngineSystem
 {
-    private readonly List<Animation> _animations = new();
+    private readonly LiveList<Animation> _animations = new();
 
     /// <summary>Live animation components, in no fixed order.</summary>
     public IReadOnlyList<Animation> Animations => _animations;
@@ -14,19 +14,12 @@ public sealed class AnimationWorld : EngineSystem
 
     internal void Add(Animation animation)
     {
-        animation.WorldSlot = _animations.Count;
         _animations.Add(animation);
     }
 
     internal void Remove(Animation animation)
     {
-        int slot = animation.WorldSlot;
-        if (slot < 0) return;
-        int last = _animations.Count - 1;
-        _animations[slot] = _animations[last];
-        _animations[slot].WorldSlot = slot;
-        _animations.RemoveAt(last);
-        animation.WorldSlot = -1;
+        if (!_animations.Remove(animation)) return;
     }
 
     protected internal override void LateFrame(float dt)

@@ -18,7 +18,6 @@ public sealed partial class ParticleSystem : Component
     private uint _seed;
     private ParticleRandom _random;
 
-    internal int WorldSlot = -1;
 
     /// <summary>Seconds of one cycle; bursts repeat each cycle, and a system that does not loop stops emitting after one.</summary>
     public float Duration { get; set; } = 5f;

@@ -10,7 +10,7 @@ namespace Sitework.Engine.Effects;
 /// </summary>
 public sealed class ParticleWorld : EngineSystem
 {
-    private readonly List<ParticleSystem> _systems = new();
+    private readonly LiveList<ParticleSystem> _systems = new();
     private readonly List<HitPair> _pairs = new();
     private uint _seeds;
 
@@ -29,19 +29,12 @@ public sealed class ParticleWorld : EngineSystem
 
     internal void Add(ParticleSystem system)
     {
-        system.WorldSlot = _systems.Count;
         _systems.Add(system);
     }
 
     internal void Remove(ParticleSystem system)
     {
-        int slot = system.WorldSlot;
-        if (slot < 0) return;
-        int last = _systems.Count - 1;
-        _systems[slot] = _systems[last];
-        _systems[slot].WorldSlot = slot;
-        _systems.RemoveAt(last);
-        system.WorldSlot = -1;
+        if (!_systems.Remove(system)) return;
     }
 
     internal void RecordHit(ParticleSystem system, in ParticleHit hit)
