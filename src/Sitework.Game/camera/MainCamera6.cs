@@ -1,3 +1,4 @@
+using Sitework.Game.Ads;
 using Sitework.Game.Core;
 
 namespace Sitework.Game.Cameras;
@@ -49,13 +50,8 @@ public sealed class MainCamera6 : Behaviour
         y = 10f;
     }
 
-    /// <summary>
-    /// Repeating call: asks the advert bridge, when there is one, for a native banner. The game has no
-    /// advert bridge yet, so there is nobody to ask and the call is skipped.
-    /// </summary>
-    public void TOSHowBanner()
-    {
-    }
+    /// <summary>Repeating call: asks the advert bridge, when there is one, for a native banner; nothing is awaited.</summary>
+    public void TOSHowBanner() => AdvertBridge.Find()?.RequestAds(AdType.ShowNativeBanner, 10);
 
     protected override void Start()
     {
