@@ -1,0 +1,7 @@
+namespace Sitework.Engine.Rendering;
+
+public enum FilterMode
+{
+    Point,
+    Bilinear,
+}

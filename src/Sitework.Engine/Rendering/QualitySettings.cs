@@ -1,0 +1,14 @@
+using Sitework.Engine.Loop;
+
+namespace Sitework.Engine.Rendering;
+
+/// <summary>Game-wide drawing quality of the running engine; it survives scene loads.</summary>
+public static class QualitySettings
+{
+    /// <summary>Whether lights cast shadows: none, or hard only (soft ones are drawn hard).</summary>
+    public static ShadowQuality Shadows
+    {
+        get => GameEngine.Require().GetSystem<RenderWorld>().Shadows;
+        set => GameEngine.Require().GetSystem<RenderWorld>().Shadows = value;
+    }
+}
