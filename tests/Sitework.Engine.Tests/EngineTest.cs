@@ -1,16 +1,20 @@
 using Sitework.Engine.Input;
 using Sitework.Engine.Loop;
+using Sitework.Engine.Storage;
 
 namespace Sitework.Engine.Tests;
 
 /// <summary>
 /// Owns the global state a test touches: a fresh engine with an input injector, the log (errors fail the
-/// test unless expected) and the application flags; all restored on dispose.
+/// test unless expected), the application flags, and a temporary data folder behind the settings;
+/// all restored on dispose.
 /// </summary>
 public abstract class EngineTest : IDisposable
 {
     private readonly List<string> _errors = new();
     private readonly Action<LogLevel, string> _previousSink;
+    private readonly SettingsStore _previousSettings;
+    private readonly string? _previousDataOverride;
 
     protected EngineTest()
     {
@@ -21,12 +25,21 @@ public abstract class EngineTest : IDisposable
             if (level == LogLevel.Error) _errors.Add(message);
         };
         Application.ResetForTests();
+        // No test may read or write the player's real settings and saves.
+        _previousSettings = Settings.Store;
+        _previousDataOverride = DataPaths.Override;
+        DataFolder = Directory.CreateTempSubdirectory("sitework-test-").FullName;
+        DataPaths.Override = DataFolder;
+        Settings.Store = new SettingsStore(DataFolder);
         Engine = new GameEngine();
         Injector = new InputInjector();
         Engine.Input.Source = Injector;
     }
 
     protected GameEngine Engine { get; }
+
+    /// <summary>This test's own persistent data folder, deleted afterwards.</summary>
+    protected string DataFolder { get; }
     protected InputInjector Injector { get; }
     protected List<(LogLevel Level, string Message)> Lines { get; } = new();
 
@@ -46,8 +59,25 @@ public abstract class EngineTest : IDisposable
     {
         Engine.Dispose();
         Application.ResetForTests();
+        Settings.Store = _previousSettings;
+        DataPaths.Override = _previousDataOverride;
+        TryDeleteDataFolder();
         Log.Sink = _previousSink;
         GC.SuppressFinalize(this);
         Assert.True(_errors.Count == 0, "Unexpected errors logged:\n" + string.Join("\n", _errors));
+    }
+
+    private void TryDeleteDataFolder()
+    {
+        try
+        {
+            Directory.Delete(DataFolder, recursive: true);
+        }
+        catch (IOException)
+        {
+        }
+        catch (UnauthorizedAccessException)
+        {
+        }
     }
 }

@@ -12,6 +12,9 @@ public static class Application
     /// <summary>Messages that the host sends back to scene objects.</summary>
     public static HostMessages HostMessages { get; } = new();
 
+    /// <summary>The folder for settings and save files (see <see cref="Storage.DataPaths.Persistent"/>); created on first use.</summary>
+    public static string PersistentDataPath => Storage.DataPaths.Persistent;
+
     /// <summary>Set by <see cref="Quit"/>; the loop ends after the current frame.</summary>
     public static bool QuitRequested { get; private set; }
 

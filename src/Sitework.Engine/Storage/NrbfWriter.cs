@@ -1,0 +1,152 @@
+using System.Text;
+
+namespace Sitework.Engine.Storage;
+
+/// <summary>
+/// Writes one record in the binary object-graph format with the same records, ids and order as the
+/// reference writer: the header, the library, the class with its member names and types, the member
+/// values (primitives and strings inline, arrays as references), the arrays, the end marker.
+/// Repeated strings are written as separate objects; readers take them the same.
+/// </summary>
+public static class NrbfWriter
+{
+    private const byte SerializedStreamHeader = 0;
+    private const byte ClassWithMembersAndTypes = 5;
+    private const byte BinaryObjectString = 6;
+    private const byte MemberReference = 9;
+    private const byte ObjectNull = 10;
+    private const byte MessageEnd = 11;
+    private const byte BinaryLibrary = 12;
+    private const byte ArraySinglePrimitive = 15;
+
+    private const byte BinaryTypePrimitive = 0;
+    private const byte BinaryTypeString = 1;
+    private const byte BinaryTypePrimitiveArray = 7;
+
+    private const int RootId = 1;
+    private const int LibraryId = 2;
+
+    public static byte[] Write(NrbfRecord record)
+    {
+        using var buffer = new MemoryStream();
+        Write(record, buffer);
+        return buffer.ToArray();
+    }
+
+    public static void Write(NrbfRecord record, Stream destination)
+    {
+        ArgumentNullException.ThrowIfNull(record);
+        ArgumentNullException.ThrowIfNull(destination);
+        using var w = new BinaryWriter(destination, new UTF8Encoding(false, true), leaveOpen: true);
+        WriteHeader(w);
+        WriteLibrary(w, record.LibraryName);
+        WriteClassInfo(w, record.Layout);
+        List<(int Member, int Id)> arrays = WriteMemberValues(w, record);
+        WriteArrays(w, record, arrays);
+        w.Write(MessageEnd);
+    }
+
+    private static void WriteHeader(BinaryWriter w)
+    {
+        w.Write(SerializedStreamHeader);
+        w.Write(RootId);
+        w.Write(-1);
+        w.Write(1);
+        w.Write(0);
+    }
+
+    private static void WriteLibrary(BinaryWriter w, string libraryName)
+    {
+        w.Write(BinaryLibrary);
+        w.Write(LibraryId);
+        w.Write(libraryName);
+    }
+
+    private static void WriteClassInfo(BinaryWriter w, NrbfLayout layout)
+    {
+        IReadOnlyList<NrbfMember> members = layout.Members;
+        w.Write(ClassWithMembersAndTypes);
+        w.Write(RootId);
+        w.Write(layout.ClassName);
+        w.Write(members.Count);
+        for (int i = 0; i < members.Count; i++) w.Write(members[i].Name);
+        for (int i = 0; i < members.Count; i++) w.Write(BinaryTypeOf(members[i].Type));
+        for (int i = 0; i < members.Count; i++)
+        {
+            if (members[i].Type != NrbfType.String) w.Write(NrbfTypes.PrimitiveCode(members[i].Type));
+        }
+        w.Write(LibraryId);
+    }
+
+    // Strings and arrays get ids in member order; arrays are written after the class, in that order.
+    private static List<(int Member, int Id)> WriteMemberValues(BinaryWriter w, NrbfRecord record)
+    {
+        var arrays = new List<(int Member, int Id)>();
+        int nextId = LibraryId + 1;
+        IReadOnlyList<NrbfMember> members = record.Layout.Members;
+        for (int i = 0; i < members.Count; i++)
+        {
+            object? value = record.GetAt(i);
+            switch (value)
+            {
+                case null:
+                    w.Write(ObjectNull);
+                    break;
+                case string s:
+                    w.Write(BinaryObjectString);
+                    w.Write(nextId++);
+                    w.Write(s);
+                    break;
+                case Array:
+                    w.Write(MemberReference);
+                    arrays.Add((i, nextId));
+                    w.Write(nextId++);
+                    break;
+                default:
+                    WritePrimitive(w, value);
+                    break;
+            }
+        }
+        return arrays;
+    }
+
+    private static void WriteArrays(BinaryWriter w, NrbfRecord record, List<(int Member, int Id)> arrays)
+    {
+        foreach ((int member, int id) in arrays) WriteArray(w, id, record.Layout.Members[member].Type, record.GetAt(member)!);
+    }
+
+    private static void WriteArray(BinaryWriter w, int id, NrbfType type, object array)
+    {
+        w.Write(ArraySinglePrimitive);
+        w.Write(id);
+        w.Write(((Array)array).Length);
+        w.Write(NrbfTypes.PrimitiveCode(type));
+        switch (array)
+        {
+            case bool[] b: foreach (bool v in b) w.Write(v); break;
+            case int[] n: foreach (int v in n) w.Write(v); break;
+            case long[] l: foreach (long v in l) w.Write(v); break;
+            case float[] f: foreach (float v in f) w.Write(v); break;
+            case double[] d: foreach (double v in d) w.Write(v); break;
+            default: throw new InvalidOperationException($"Unsupported array {array.GetType().Name}.");
+        }
+    }
+
+    private static void WritePrimitive(BinaryWriter w, object value)
+    {
+        switch (value)
+        {
+            case bool b: w.Write(b); break;
+            case int n: w.Write(n); break;
+            case long l: w.Write(l); break;
+            case float f: w.Write(f); break;
+            case double d: w.Write(d); break;
+            default: throw new InvalidOperationException($"Unsupported primitive {value.GetType().Name}.");
+        }
+    }
+
+    private static byte BinaryTypeOf(NrbfType type) =>
+        type == NrbfType.String ? BinaryTypeString
+        : NrbfTypes.IsArray(type) ? BinaryTypePrimitiveArray
+        : BinaryTypePrimitive;
+}
