@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using System.Text;
 
 namespace Sitework.Engine.Storage;
@@ -6,7 +7,7 @@ namespace Sitework.Engine.Storage;
 /// Writes one record in the binary object-graph format with the same records, ids and order as the
 /// reference writer: the header, the library, the class with its member names and types, the member
 /// values (primitives and strings inline, arrays as references), the arrays, the end marker.
-/// Repeated strings are written as separate objects; readers take them the same.
+/// One instance held by two members is written once and referenced by the second.
 /// </summary>
 public static class NrbfWriter
 {
@@ -78,34 +79,36 @@ public static class NrbfWriter
         w.Write(LibraryId);
     }
 
-    // Strings and arrays get ids in member order; arrays are written after the class, in that order.
+    // Strings and arrays get ids in member order; arrays are written after the class, in that order, and
+    // an instance met again becomes a reference to its first id.
     private static List<(int Member, int Id)> WriteMemberValues(BinaryWriter w, NrbfRecord record)
     {
         var arrays = new List<(int Member, int Id)>();
-        int nextId = LibraryId + 1;
-        IReadOnlyList<NrbfMember> members = record.Layout.Members;
-        for (int i = 0; i < members.Count; i++)
+        var ids = new NrbfIdTable(LibraryId + 1);
+        for (int i = 0; i < record.Layout.Members.Count; i++)
         {
             object? value = record.GetAt(i);
-            switch (value)
+            if (value is null)
             {
-                case null:
-                    w.Write(ObjectNull);
-                    break;
-                case string s:
-                    w.Write(BinaryObjectString);
-                    w.Write(nextId++);
-                    w.Write(s);
-                    break;
-                case Array:
-                    w.Write(MemberReference);
-                    arrays.Add((i, nextId));
-                    w.Write(nextId++);
-                    break;
-                default:
-                    WritePrimitive(w, value);
-                    break;
+                w.Write(ObjectNull);
+                continue;
             }
+            if (value is not string and not Array)
+            {
+                WritePrimitive(w, value);
+                continue;
+            }
+            int id = ids.Lookup(value, out bool isNew);
+            if (isNew && value is string s)
+            {
+                w.Write(BinaryObjectString);
+                w.Write(id);
+                w.Write(s);
+                continue;
+            }
+            if (isNew) arrays.Add((i, id));
+            w.Write(MemberReference);
+            w.Write(id);
         }
         return arrays;
     }
@@ -124,11 +127,31 @@ public static class NrbfWriter
         switch (array)
         {
             case bool[] b: foreach (bool v in b) w.Write(v); break;
-            case int[] n: foreach (int v in n) w.Write(v); break;
-            case long[] l: foreach (long v in l) w.Write(v); break;
-            case float[] f: foreach (float v in f) w.Write(v); break;
-            case double[] d: foreach (double v in d) w.Write(v); break;
+            case int[] n: WriteValues<int>(w, n); break;
+            case long[] l: WriteValues<long>(w, l); break;
+            case float[] f: WriteValues<float>(w, f); break;
+            case double[] d: WriteValues<double>(w, d); break;
             default: throw new InvalidOperationException($"Unsupported array {array.GetType().Name}.");
+        }
+    }
+
+    // The format's values are little-endian, as the memory of every machine the game runs on.
+    private static void WriteValues<T>(BinaryWriter w, T[] values) where T : unmanaged
+    {
+        if (BitConverter.IsLittleEndian)
+        {
+            w.Write(MemoryMarshal.AsBytes(values.AsSpan()));
+            return;
+        }
+        foreach (T v in values)
+        {
+            switch (v)
+            {
+                case int n: w.Write(n); break;
+                case long l: w.Write(l); break;
+                case float f: w.Write(f); break;
+                case double d: w.Write(d); break;
+            }
         }
     }
 
