@@ -22,6 +22,7 @@ public static class CityBuilder
         Horn(root);
         Transform t = root.Transform;
         Light sun = CityNature.Sun(t);
+        root.AddComponent<SkyTint>().Sun = sun;
         GameObject cityLights = Shapes.Empty(t, CityLightsName);
         CityRoads.Build(t, m);
         CityBuildings.Build(t, cityLights.Transform, m, random);

@@ -26,7 +26,7 @@ public sealed class CityMaterials
     public Material Water { get; } = MakeWater();
     public Material WindowLit { get; } = Glow("WindowLit", "FFD98A", "FFC860");
     public Material LampGlow { get; } = Glow("LampGlow", "FFF1C4", "FFE7A0");
-    public Material LightPool { get; } = Glow("LightPool", "57524A", "6B5A36");
+    public Material LightPool { get; } = Glow("LightPool", "3C3F44", "4A3F26");
     public Material GreenLamp { get; } = Glow("GreenLamp", "3DFF6E", "22E05A");
     public Material AmberLamp { get; } = Glow("AmberLamp", "FFB300", "FF9800");
     public Material RedLamp { get; } = Glow("RedLamp", "FF3030", "F01818");
