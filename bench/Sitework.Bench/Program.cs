@@ -12,6 +12,7 @@ public static class Program
             ["storage"] = StorageBench.Run,
             ["media"] = MediaBench.Run,
             ["physics-step"] = PhysicsStepBench.Run,
+            ["city"] = CityBench.Run,
         };
         if (args.Length == 0) args = all.Keys.ToArray();
         foreach (string name in args)
