@@ -11,6 +11,7 @@ public static class Program
             ["scheduler"] = SchedulerBench.Run,
             ["storage"] = StorageBench.Run,
             ["media"] = MediaBench.Run,
+            ["physics-step"] = PhysicsStepBench.Run,
         };
         if (args.Length == 0) args = all.Keys.ToArray();
         foreach (string name in args)

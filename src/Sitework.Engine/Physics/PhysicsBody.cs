@@ -33,6 +33,10 @@ internal sealed class PhysicsBody
 
     public bool IsStatic => Owner is null;
 
+    /// <summary>Static bodies are only looked at when a watched transform moved.</summary>
+    public bool MovedSinceSync;
+    public Action? OnMoved;
+
     /// <summary>The transform's pose without scale: the frame colliders are placed in.</summary>
     public Matrix4x4 InverseFrame()
     {

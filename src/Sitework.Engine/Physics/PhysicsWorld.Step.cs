@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Sitework.Engine.Scene;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
@@ -9,28 +10,55 @@ public sealed partial class PhysicsWorld
     /// <summary>Cost of the last Jitter2 step alone, in milliseconds (benchmarks).</summary>
     internal double LastJitterStepMs;
 
+    /// <summary>Milliseconds of each stage of the last step (benchmarks): flush+sync, wheels+ropes, Jitter2, write-back, triggers, delivery.</summary>
+    internal readonly double[] StageMs = new double[6];
+
     protected internal override void FixedStep(float dt)
     {
+        long t = Stopwatch.GetTimestamp();
         Flush();
         SyncFromScene(dt);
+        t = Stage(0, t);
         RunWheels(dt);
         RunRopes(dt);
+        t = Stage(1, t);
         _world.Step(dt, multiThread: false);
+        t = Stage(2, t);
         WriteBack();
+        t = Stage(3, t);
         FindTriggerPairs();
+        t = Stage(4, t);
         DeliverContacts();
+        Stage(5, t);
+        LastJitterStepMs = StageMs[2];
+    }
+
+    private long Stage(int index, long since)
+    {
+        long now = Stopwatch.GetTimestamp();
+        StageMs[index] = (now - since) * 1000.0 / Stopwatch.Frequency;
+        return now;
     }
 
     /// <summary>Transforms moved by the game teleport their bodies; kinematic targets become velocities.</summary>
     private void SyncFromScene(float dt)
     {
-        for (int i = 0; i < _bodies.Count; i++)
+        // Static bodies are thousands and rarely move: only those whose transform reported a move.
+        for (int i = 0; i < _movedStatics.Count; i++)
         {
-            PhysicsBody body = _bodies[i];
+            PhysicsBody body = _movedStatics[i];
+            body.MovedSinceSync = false;
+            if (body.Removed) continue;
             if (body.Transform.Version != body.WrittenVersion) Teleport(body);
             SyncColliderPoses(body);
-            Rigidbody? rb = body.Owner;
-            if (rb is null) continue;
+        }
+        _movedStatics.Clear();
+        for (int i = 0; i < _moving.Count; i++)
+        {
+            PhysicsBody body = _moving[i];
+            if (body.Transform.Version != body.WrittenVersion) Teleport(body);
+            SyncColliderPoses(body);
+            Rigidbody rb = body.Owner!;
             if (rb.SettingsDirty) rb.ApplySettings(dt);
             if (rb.IsKinematic) DriveKinematic(body, rb, dt);
         }

@@ -25,6 +25,7 @@ public sealed partial class PhysicsWorld : EngineSystem
     private readonly Action<Arbiter> _onBeginCollide;
     private readonly Action<Arbiter> _onEndCollide;
     private readonly Dictionary<ulong, IColliderShape> _shapeById = new();
+    private readonly List<PhysicsBody> _movedStatics = new();
     private bool _dirty;
 
     public PhysicsWorld()
@@ -164,6 +165,7 @@ public sealed partial class PhysicsWorld : EngineSystem
     private void RemoveBody(PhysicsBody body)
     {
         body.Removed = true;
+        if (body.OnMoved is not null) body.Transform.Moved -= body.OnMoved;
         WakeContacts(body.Jitter);
         _world.Remove(body.Jitter);
         _bodies.Remove(body);
@@ -212,7 +214,16 @@ public sealed partial class PhysicsWorld : EngineSystem
         body.TeleportToTransform();
         Subscribe(jb);
         _bodies.Add(body);
+        body.OnMoved = () => StaticMoved(body);
+        c.Transform.Moved += body.OnMoved;
         return body;
+    }
+
+    private void StaticMoved(PhysicsBody body)
+    {
+        if (body.MovedSinceSync || body.Removed) return;
+        body.MovedSinceSync = true;
+        _movedStatics.Add(body);
     }
 
     private void Attach(Collider c, PhysicsBody body)
@@ -308,6 +319,7 @@ public sealed partial class PhysicsWorld : EngineSystem
         foreach (PhysicsBody b in _bodies)
         {
             b.Removed = true;
+            if (b.OnMoved is not null) b.Transform.Moved -= b.OnMoved;
             // Everything is handed back as pending: what the load destroys is dropped, what it keeps comes back.
             foreach (Collider c in b.Colliders)
             {
@@ -326,6 +338,7 @@ public sealed partial class PhysicsWorld : EngineSystem
         }
         _bodies.Clear();
         _moving.Clear();
+        _movedStatics.Clear();
         _wheeledBodies.Clear();
         _shapeById.Clear();
         ClearContacts();

@@ -29,6 +29,14 @@ public sealed class Rigidbody : Component
     internal Vector3 MoveTarget;
     internal Quaternion RotateTarget = Quaternion.Identity;
     internal bool SettingsDirty = true;
+    private bool _neverSleep;
+
+    /// <summary>Keeps the body out of sleep (a rope's anchor link, which the chain below must always see).</summary>
+    public bool NeverSleep
+    {
+        get => _neverSleep;
+        set { _neverSleep = value; SettingsDirty = true; }
+    }
 
     public float Mass
     {
@@ -246,6 +254,7 @@ public sealed class Rigidbody : Component
             jb.SetActivationState(true);
         }
         jb.AffectedByGravity = _useGravity;
+        jb.DeactivationTime = _neverSleep ? TimeSpan.MaxValue : TimeSpan.FromSeconds(1);
         // Jitter2 damps once per step by a factor: v <- v (1 - d).
         jb.Damping = (Math.Clamp(_drag * dt, 0f, 1f), Math.Clamp(_angularDrag * dt, 0f, 1f));
     }

@@ -23,6 +23,9 @@ public sealed partial class Transform : Component
     private Vector3 _lossyScale = Vector3.One;
     private long _version;
 
+    /// <summary>Called when this transform's world pose may have changed (the physics world watches static colliders).</summary>
+    internal Action? Moved;
+
     public Transform? Parent => _parent;
     public int ChildCount => _children.Count;
     public Transform GetChild(int index) => _children[index];
@@ -277,6 +280,7 @@ public sealed partial class Transform : Component
     private void MarkDirty()
     {
         _version = ++s_version;
+        Moved?.Invoke();
         if (_dirty) { MarkChildrenDirty(); return; }
         _dirty = true;
         MarkChildrenDirty();
@@ -288,6 +292,7 @@ public sealed partial class Transform : Component
         {
             Transform c = _children[i];
             c._version = ++s_version;
+            c.Moved?.Invoke();
             c._dirty = true;
             // Descend even below a dirty child: every descendant's Version must change.
             c.MarkChildrenDirty();
