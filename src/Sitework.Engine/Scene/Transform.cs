@@ -288,9 +288,8 @@ public sealed partial class Transform : Component
         {
             Transform c = _children[i];
             c._version = ++s_version;
-            // A dirty transform's descendants are dirty already.
-            if (c._dirty) continue;
             c._dirty = true;
+            // Descend even below a dirty child: every descendant's Version must change.
             c.MarkChildrenDirty();
         }
     }
