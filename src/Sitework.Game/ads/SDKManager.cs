@@ -24,7 +24,13 @@ public sealed partial class SDKManager : Behaviour
     public const float IconInterval = 10f;
 
     /// <summary>The live bridge, or null; callers reach the bridge only through it.</summary>
-    public static SDKManager? Ins { get; private set; }
+    public static SDKManager? Ins
+    {
+        get => s_ins is not null && s_ins.IsAlive ? s_ins : null;
+        private set => s_ins = value;
+    }
+
+    private static SDKManager? s_ins;
 
     public float time;
     public bool isCloseBanner;
@@ -52,7 +58,7 @@ public sealed partial class SDKManager : Behaviour
     protected override void Awake()
     {
         GameObject.Name = ObjectName;
-        if (Ins is not null && !ReferenceEquals(Ins, this) && Ins.IsAlive)
+        if (Ins is not null && !ReferenceEquals(Ins, this))
         {
             // Inactive at once, so that host messages by name and this frame's steps never reach the copy.
             GameObject.SetActive(false);
@@ -82,7 +88,7 @@ public sealed partial class SDKManager : Behaviour
     {
         if (_hooked && ReferenceEquals(_engine, GameEngine.Current)) SceneManager.SceneLoaded -= OnSceneLoaded;
         _hooked = false;
-        if (ReferenceEquals(Ins, this)) Ins = null;
+        if (ReferenceEquals(s_ins, this)) s_ins = null;
     }
 
     protected override void Update()
