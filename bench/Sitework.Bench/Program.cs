@@ -10,6 +10,7 @@ public static class Program
             ["frame"] = FrameBench.Run,
             ["scheduler"] = SchedulerBench.Run,
             ["storage"] = StorageBench.Run,
+            ["media"] = MediaBench.Run,
         };
         if (args.Length == 0) args = all.Keys.ToArray();
         foreach (string name in args)

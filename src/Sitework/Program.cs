@@ -4,5 +4,5 @@ namespace Sitework;
 
 public static class Program
 {
-    public static int Main(string[] args) => DesktopRunner.Run(args, Game.Desktop, Console.Out, Console.Error);
+    public static int Main(string[] args) => DesktopRunner.Run(args, GameSetup.Desktop, Console.Out, Console.Error);
 }

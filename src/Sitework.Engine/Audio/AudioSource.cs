@@ -18,7 +18,6 @@ public sealed class AudioSource : Component
     private float _pitch = 1f;
     private readonly List<OneShotVoice> _oneShots = new();
 
-    internal int WorldSlot = -1;
 
     /// <summary>The clip that Play starts. Changing it does not cut a clip already playing.</summary>
     public AudioClip? Clip { get; set; }

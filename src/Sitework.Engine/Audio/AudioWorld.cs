@@ -10,7 +10,7 @@ namespace Sitework.Engine.Audio;
 /// </summary>
 public sealed class AudioWorld : EngineSystem
 {
-    private readonly List<AudioSource> _sources = new();
+    private readonly LiveList<AudioSource> _sources = new();
     private List<AudioEvent> _pending = new();
     private List<AudioEvent> _published = new();
     private float _masterVolume = 1f;
@@ -39,19 +39,12 @@ public sealed class AudioWorld : EngineSystem
 
     internal void Add(AudioSource source)
     {
-        source.WorldSlot = _sources.Count;
         _sources.Add(source);
     }
 
     internal void Remove(AudioSource source)
     {
-        int slot = source.WorldSlot;
-        if (slot < 0) return;
-        int last = _sources.Count - 1;
-        _sources[slot] = _sources[last];
-        _sources[slot].WorldSlot = slot;
-        _sources.RemoveAt(last);
-        source.WorldSlot = -1;
+        if (!_sources.Remove(source)) return;
     }
 
     internal void Raise(in AudioEvent e) => _pending.Add(e);

@@ -13,7 +13,7 @@ public sealed partial class RenderWorld : EngineSystem
 {
     private readonly List<Camera> _cameras = new();
     private readonly List<Camera> _sortedCameras = new();
-    private readonly List<Renderer> _renderers = new();
+    private readonly LiveList<Renderer> _renderers = new();
     private readonly List<Light> _lights = new();
     private long _cameraOrder;
     private bool _camerasSorted;
@@ -90,20 +90,12 @@ public sealed partial class RenderWorld : EngineSystem
 
     internal void Add(Renderer renderer)
     {
-        renderer.WorldSlot = _renderers.Count;
         _renderers.Add(renderer);
     }
 
     internal void Remove(Renderer renderer)
     {
-        int slot = renderer.WorldSlot;
-        if (slot < 0) return;
-        // Swap-remove keeps removal O(1); the order of renderers means nothing.
-        Renderer last = _renderers[^1];
-        _renderers[slot] = last;
-        last.WorldSlot = slot;
-        _renderers.RemoveAt(_renderers.Count - 1);
-        renderer.WorldSlot = -1;
+        if (!_renderers.Remove(renderer)) return;
         if (renderer.IsVisible) QueueHidden(renderer);
     }
 

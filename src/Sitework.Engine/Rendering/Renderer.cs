@@ -94,7 +94,6 @@ public abstract class Renderer : Component, IHasBounds
     public bool HasOwnMaterial => _owned[0];
 
     // Slot bookkeeping for the render world.
-    internal int WorldSlot = -1;
     internal int SeenStamp = -1;
 
     protected internal override void OnLive() => GameObject.Engine.GetSystem<RenderWorld>().Add(this);

@@ -9,6 +9,9 @@ public abstract class Component : EngineObject
 {
     private bool _enabled = true;
 
+    /// <summary>Index in the one system list (<see cref="Loop.LiveList{T}"/>) that holds this component while live; -1 when none.</summary>
+    internal int WorldSlot = -1;
+
     /// <summary>The object this component belongs to; set before any callback runs.</summary>
     public GameObject GameObject { get; internal set; } = null!;
     public Transform Transform => GameObject.Transform;

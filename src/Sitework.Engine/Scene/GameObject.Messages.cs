@@ -59,77 +59,34 @@ public sealed partial class GameObject
     // ---- Hooks for the physics, rendering and input layers -----------------------------------
     // Contact callbacks reach every behaviour of an active object, enabled or not, once it has woken.
 
-    internal void DispatchTriggerEnter(Collider other)
-    {
-        if (!_activeInHierarchy) return;
-        for (int i = 0; i < _components.Count; i++)
-        {
-            if (_components[i] is Behaviour { Awoken: true, IsDestroyed: false } b && b.Info.HasTriggerEnter)
-                Engine.Guard(b, other, static (x, o) => x.OnTriggerEnter(o));
-        }
-    }
+    internal void DispatchTriggerEnter(Collider other) =>
+        DispatchToAwake(other, static i => i.HasTriggerEnter, static (b, o) => b.OnTriggerEnter(o));
 
-    internal void DispatchTriggerStay(Collider other)
-    {
-        if (!_activeInHierarchy) return;
-        for (int i = 0; i < _components.Count; i++)
-        {
-            if (_components[i] is Behaviour { Awoken: true, IsDestroyed: false } b && b.Info.HasTriggerStay)
-                Engine.Guard(b, other, static (x, o) => x.OnTriggerStay(o));
-        }
-    }
+    internal void DispatchTriggerStay(Collider other) =>
+        DispatchToAwake(other, static i => i.HasTriggerStay, static (b, o) => b.OnTriggerStay(o));
 
-    internal void DispatchTriggerExit(Collider other)
-    {
-        if (!_activeInHierarchy) return;
-        for (int i = 0; i < _components.Count; i++)
-        {
-            if (_components[i] is Behaviour { Awoken: true, IsDestroyed: false } b && b.Info.HasTriggerExit)
-                Engine.Guard(b, other, static (x, o) => x.OnTriggerExit(o));
-        }
-    }
+    internal void DispatchTriggerExit(Collider other) =>
+        DispatchToAwake(other, static i => i.HasTriggerExit, static (b, o) => b.OnTriggerExit(o));
 
-    internal void DispatchCollisionEnter(Collision collision)
-    {
-        if (!_activeInHierarchy) return;
-        for (int i = 0; i < _components.Count; i++)
-        {
-            if (_components[i] is Behaviour { Awoken: true, IsDestroyed: false } b && b.Info.HasCollisionEnter)
-                Engine.Guard(b, collision, static (x, o) => x.OnCollisionEnter(o));
-        }
-    }
+    internal void DispatchCollisionEnter(Collision collision) =>
+        DispatchToAwake(collision, static i => i.HasCollisionEnter, static (b, c) => b.OnCollisionEnter(c));
 
-    internal void DispatchCollisionStay(Collision collision)
-    {
-        if (!_activeInHierarchy) return;
-        for (int i = 0; i < _components.Count; i++)
-        {
-            if (_components[i] is Behaviour { Awoken: true, IsDestroyed: false } b && b.Info.HasCollisionStay)
-                Engine.Guard(b, collision, static (x, o) => x.OnCollisionStay(o));
-        }
-    }
+    internal void DispatchCollisionStay(Collision collision) =>
+        DispatchToAwake(collision, static i => i.HasCollisionStay, static (b, c) => b.OnCollisionStay(c));
 
-    internal void DispatchCollisionExit(Collision collision)
-    {
-        if (!_activeInHierarchy) return;
-        for (int i = 0; i < _components.Count; i++)
-        {
-            if (_components[i] is Behaviour { Awoken: true, IsDestroyed: false } b && b.Info.HasCollisionExit)
-                Engine.Guard(b, collision, static (x, o) => x.OnCollisionExit(o));
-        }
-    }
+    internal void DispatchCollisionExit(Collision collision) =>
+        DispatchToAwake(collision, static i => i.HasCollisionExit, static (b, c) => b.OnCollisionExit(c));
+
+    internal void DispatchParticleCollision(GameObject other) =>
+        DispatchToAwake(other, static i => i.HasParticleCollision, static (b, o) => b.OnParticleCollision(o));
 
     internal void DispatchVisibility(bool visible)
     {
-        if (!_activeInHierarchy) return;
-        for (int i = 0; i < _components.Count; i++)
-        {
-            if (_components[i] is not Behaviour { Awoken: true, IsDestroyed: false } b) continue;
-            if (visible && b.Info.HasBecameVisible) Engine.Guard(b, static x => x.OnBecameVisible());
-            else if (!visible && b.Info.HasBecameInvisible) Engine.Guard(b, static x => x.OnBecameInvisible());
-        }
+        if (visible) DispatchToAwake(0, static i => i.HasBecameVisible, static (b, _) => b.OnBecameVisible());
+        else DispatchToAwake(0, static i => i.HasBecameInvisible, static (b, _) => b.OnBecameInvisible());
     }
 
+    /// <summary>A tap reaches live behaviours only.</summary>
     internal void DispatchTap()
     {
         if (!_activeInHierarchy) return;
@@ -139,13 +96,13 @@ public sealed partial class GameObject
         }
     }
 
-    internal void DispatchParticleCollision(GameObject other)
+    private void DispatchToAwake<T>(T arg, Func<BehaviourInfo, bool> overrides, Action<Behaviour, T> call)
     {
         if (!_activeInHierarchy) return;
         for (int i = 0; i < _components.Count; i++)
         {
-            if (_components[i] is Behaviour { Awoken: true, IsDestroyed: false } b && b.Info.HasParticleCollision)
-                Engine.Guard(b, other, static (x, o) => x.OnParticleCollision(o));
+            if (_components[i] is Behaviour { Awoken: true, IsDestroyed: false } b && overrides(b.Info))
+                Engine.Guard(b, arg, call);
         }
     }
 }

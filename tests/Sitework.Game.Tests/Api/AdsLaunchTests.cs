@@ -3,7 +3,7 @@ using Sitework.Game.Host;
 
 namespace Sitework.Game.Tests.Api;
 
-public class AdsLaunchTests : HeadlessGameTest
+public class AdsLaunchTests : GameTest
 {
     [Theory]
     [InlineData("", SDKType.NONE, false, "")]

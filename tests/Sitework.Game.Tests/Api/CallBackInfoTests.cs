@@ -2,7 +2,7 @@ using Sitework.Game.Ads;
 
 namespace Sitework.Game.Tests.Api;
 
-public class CallBackInfoTests : HeadlessGameTest
+public class CallBackInfoTests : GameTest
 {
     [Theory]
     [InlineData("{\"type\":\"RewardVideo\",\"param\":\"101\",\"msg\":\"done\"}", "RewardVideo", "101", "done")]

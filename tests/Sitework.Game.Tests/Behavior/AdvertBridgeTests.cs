@@ -2,7 +2,7 @@ using Sitework.Game.Ads;
 
 namespace Sitework.Game.Tests.Behavior;
 
-public class AdvertBridgeTests : HeadlessGameTest
+public class AdvertBridgeTests : GameTest
 {
     private const string Reward101 = "{\"type\":\"RewardVideo\",\"param\":\"101\",\"msg\":\"\"}";
 
@@ -141,7 +141,7 @@ public class AdvertBridgeTests : HeadlessGameTest
 
         Callback(callback, "{\"param\":\"7\"}");
 
-        Assert.Contains($"QNplay_{callback}:{{\"param\":\"7\"}}", Messages(LogLevel.Info));
+        Assert.Contains($"QNplay_{callback}:{{\"param\":\"7\"}}", Lines.At(LogLevel.Info));
     }
 
     public static TheoryData<AdType, string?, bool> Requests => new()
@@ -170,7 +170,7 @@ public class AdvertBridgeTests : HeadlessGameTest
 
         Assert.Equal(call is null ? [] : [call], _host.Calls);
         Assert.Equal(bannerClosed, bridge.isCloseBanner);
-        Assert.Contains($"QN_LOG  OnAdShow------Type: {kind} Param: 2", Messages(LogLevel.Info));
+        Assert.Contains($"QN_LOG  OnAdShow------Type: {kind} Param: 2", Lines.At(LogLevel.Info));
     }
 
     [Theory]
@@ -188,7 +188,7 @@ public class AdvertBridgeTests : HeadlessGameTest
         Seconds(31f);
 
         Assert.Empty(_host.Calls);
-        Assert.DoesNotContain(Messages(LogLevel.Info), m => m.StartsWith("QN_LOG  OnAdShow", StringComparison.Ordinal));
+        Assert.DoesNotContain(Lines.At(LogLevel.Info), m => m.StartsWith("QN_LOG  OnAdShow", StringComparison.Ordinal));
     }
 
     [Fact]

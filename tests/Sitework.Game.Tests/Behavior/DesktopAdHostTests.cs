@@ -3,7 +3,7 @@ using Sitework.Game.Host;
 
 namespace Sitework.Game.Tests.Behavior;
 
-public class DesktopAdHostTests : HeadlessGameTest
+public class DesktopAdHostTests : GameTest
 {
     private readonly DesktopAdHost _host = new() { RewardSeconds = 3f };
     private readonly SDKManager _bridge;
@@ -18,7 +18,7 @@ public class DesktopAdHostTests : HeadlessGameTest
     }
 
     private string[] Callbacks() =>
-        Messages(LogLevel.Info).Where(m => m.StartsWith("QNplay_", StringComparison.Ordinal)).Select(m => m[..m.IndexOf(':', StringComparison.Ordinal)]).ToArray();
+        Lines.At(LogLevel.Info).Where(m => m.StartsWith("QNplay_", StringComparison.Ordinal)).Select(m => m[..m.IndexOf(':', StringComparison.Ordinal)]).ToArray();
 
     private void Press(HostButton button)
     {
@@ -126,8 +126,8 @@ public class DesktopAdHostTests : HeadlessGameTest
         _bridge.RequestAds(AdType.CloseNativeBanner, 4);
         _bridge.JumpAndroid(3);
 
-        Assert.Contains("Host call: closeWaterFallBannerAd(10)", Messages(LogLevel.Info));
-        Assert.Contains("Host call: jump(3)", Messages(LogLevel.Info));
-        Assert.Contains("Host call: getChannel()", Messages(LogLevel.Info));
+        Assert.Contains("Host call: closeWaterFallBannerAd(10)", Lines.At(LogLevel.Info));
+        Assert.Contains("Host call: jump(3)", Lines.At(LogLevel.Info));
+        Assert.Contains("Host call: getChannel()", Lines.At(LogLevel.Info));
     }
 }
