@@ -60,12 +60,15 @@ public static class HostOverlay
     }
 
     /// <summary>A labelled button: a coloured quad with a box collider and its hit test through the overlay camera.</summary>
-    public static HostButton AddButton(GameObject root, Camera view, string name, Vector2 center, Vector2 size, string label, Color color)
+    public static HostButton AddButton(GameObject root, Camera view, HostInputGate gate, string name, Vector2 center, Vector2 size, string label, Color color)
     {
         GameObject button = AddPanel(root, name, center, size, color, 2f);
-        button.AddComponent<BoxCollider>().Size = new Vector3(size, 0.1f);
+        BoxCollider coll = button.AddComponent<BoxCollider>();
+        coll.Size = new Vector3(size, 0.1f);
         HostButton hit = button.AddComponent<HostButton>();
         hit.View = view;
+        hit.Coll = coll;
+        hit.Gate = gate;
         hit.Size = size;
         AddText(button, name + "Label", Vector2.Zero, label, 0.06f, Color.White).Transform.LocalPosition = new Vector3(0f, 0f, -0.5f);
         return hit;

@@ -20,10 +20,26 @@ public class DesktopAdHostTests : GameTest
     private string[] Callbacks() =>
         Lines.At(LogLevel.Info).Where(m => m.StartsWith("QNplay_", StringComparison.Ordinal)).Select(m => m[..m.IndexOf(':', StringComparison.Ordinal)]).ToArray();
 
+    // Real frames: with the game paused behind the overlay no physics step runs.
     private void Press(HostButton button)
     {
         Injector.Tap(0, button.ScreenRect.Center);
-        Frames(2);
+        Engine.Tick(0.02f);
+        Engine.Tick(0.02f);
+    }
+
+    private sealed class TouchProbe : Behaviour
+    {
+        public int Touches;
+        public int BackKeys;
+        public List<(int Finger, TouchPhase Phase)> Seen = new();
+
+        protected override void Update()
+        {
+            Touches += Input.TouchCount;
+            foreach (Touch t in Input.Touches) Seen.Add((t.FingerId, t.Phase));
+            if (Input.BackKeyDown) BackKeys++;
+        }
     }
 
     [Fact]
@@ -42,6 +58,40 @@ public class DesktopAdHostTests : GameTest
         Assert.Null(_host.Advert);
         Assert.Equal(1f, Time.TimeScale);
         Assert.Equal(1, _granted);
+    }
+
+    [Fact]
+    public void PlaceholderAdvert_HoldsTouchesAndTheBackKeyBackFromTheGameUntilClosed()
+    {
+        TouchProbe game = new GameObject("Game").AddComponent<TouchProbe>();
+        _bridge.ShowReward(() => _granted++);
+        Frames(1);
+        Injector.PressBack();
+        Injector.Tap(3, new Vector2(40f, 40f));
+        Frames(3);
+        Assert.Equal((0, 0), (game.Touches, game.BackKeys));
+
+        Press(_host.Advert!.CloseButton!);
+        Injector.Tap(3, new Vector2(40f, 40f));
+        Frames(3);
+
+        Assert.Equal(2, game.Touches);
+        Assert.False(Application.QuitRequested);
+    }
+
+    [Fact]
+    public void PlaceholderAdvert_CancelsForTheGameAFingerThatWasDownWhenItOpened()
+    {
+        TouchProbe game = new GameObject("Game").AddComponent<TouchProbe>();
+        Injector.Begin(5, new Vector2(100f, 100f));
+        Frames(1);
+        _bridge.ShowReward(() => _granted++);
+        Frames(3);
+        Press(_host.Advert!.CloseButton!);
+        Injector.End(5);
+        Frames(3);
+
+        Assert.Equal([(5, TouchPhase.Began), (5, TouchPhase.Canceled)], game.Seen);
     }
 
     [Fact]
