@@ -41,14 +41,16 @@ public static class HostOverlay
     {
         GameObject panel = Child(root, name, new Vector3(center, z));
         panel.AddComponent<MeshFilter>().Mesh = Mesh.Quad(size.X, size.Y);
-        panel.AddComponent<MeshRenderer>().SharedMaterial = new Material(name, color);
+        var material = new Material(name, color);
+        if (color.A < 1f) material.RenderMode = RenderMode.Transparent;
+        panel.AddComponent<MeshRenderer>().SharedMaterial = material;
         return panel;
     }
 
-    /// <summary>A centred text block at (x, y) of the overlay, in front of the panels.</summary>
+    /// <summary>A centred text block at (x, y) of the overlay, in front of the panels and buttons.</summary>
     public static TextMesh AddText(GameObject root, string name, Vector2 center, string text, float characterSize, Color color)
     {
-        GameObject holder = Child(root, name, new Vector3(center, 1f));
+        GameObject holder = Child(root, name, new Vector3(center, 1.5f));
         TextMesh mesh = holder.AddComponent<TextMesh>();
         mesh.Text = text;
         mesh.FontSize = 40;
