@@ -29,6 +29,7 @@ public class LevelDriverTests : GameTest
         Assert.Same(_level.Tasks[0], _level.StartMenuScript.TaskToOpen);
         Assert.Equal(-1, _level.ActiveTaskIndex());
         Assert.Equal(1, Settings.GetInt(StoredKeys.DoneOnce(TestLevel.Name), -1));
+        Assert.Empty(Lines.At(LogLevel.Warning));
         TaskOrganizer6.DataSaveLoad file = ReadFile();
         Assert.Equal([1f, 10f, 4f], file.posx);
         Assert.Equal([99, 0, 99], file.gotparentsequence);
