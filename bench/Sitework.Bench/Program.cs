@@ -10,6 +10,7 @@ public static class Program
             ["frame"] = FrameBench.Run,
             ["scheduler"] = SchedulerBench.Run,
             ["storage"] = StorageBench.Run,
+            ["city"] = CityBench.Run,
             ["media"] = MediaBench.Run,
             ["physics-step"] = PhysicsStepBench.Run,
         };
