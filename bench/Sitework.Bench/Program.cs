@@ -10,13 +10,9 @@ public static class Program
             ["frame"] = FrameBench.Run,
             ["scheduler"] = SchedulerBench.Run,
             ["storage"] = StorageBench.Run,
-<<<<<<< HEAD
             ["city"] = CityBench.Run,
             ["media"] = MediaBench.Run,
             ["physics-step"] = PhysicsStepBench.Run,
-=======
-            ["media"] = MediaBench.Run,
->>>>>>> drive
         };
         if (args.Length == 0) args = all.Keys.ToArray();
         foreach (string name in args)
