@@ -8,7 +8,7 @@ public static class GameSetup
 {
     public static DesktopGame Desktop { get; } = new(RegisterScenes)
     {
-        Bindings = TestScenes.Bindings,
+        Bindings = GameBindings.Build,
         ControlsCameraName = RenderTestScene.ControlsCamera,
     };
 
