@@ -12,6 +12,8 @@ public sealed class Coroutine
     internal WaitKind Wait;
     internal double WakeTime;
     internal object? WaitObject;
+    // The frame in which it last yielded null: it resumes in a later frame, never in the same one.
+    internal int ParkedFrame;
 
     /// <summary>False once the sequence ran to its end or was stopped.</summary>
     public bool IsRunning { get; internal set; }

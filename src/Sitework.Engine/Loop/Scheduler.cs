@@ -88,22 +88,23 @@ internal sealed class Scheduler
         int n = _running.Count;
         double now = _engine.Clock.Time;
         double real = _engine.Clock.UnscaledTime;
+        int frame = _engine.Clock.FrameCount;
         for (int i = 0; i < n; i++)
         {
             Coroutine co = _running[i];
-            if (!co.IsRunning || !IsDue(co, stage, now, real)) continue;
+            if (!co.IsRunning || !IsDue(co, stage, now, real, frame)) continue;
             Advance(co);
         }
         if (stage == Coroutine.WaitKind.NextFrame) _running.RemoveAll(static c => !c.IsRunning);
     }
 
-    private static bool IsDue(Coroutine co, Coroutine.WaitKind stage, double now, double real)
+    private static bool IsDue(Coroutine co, Coroutine.WaitKind stage, double now, double real, int frame)
     {
         if (stage == Coroutine.WaitKind.FixedStep) return co.Wait == Coroutine.WaitKind.FixedStep;
         if (stage == Coroutine.WaitKind.EndOfFrame) return co.Wait == Coroutine.WaitKind.EndOfFrame;
         switch (co.Wait)
         {
-            case Coroutine.WaitKind.NextFrame: return true;
+            case Coroutine.WaitKind.NextFrame: return co.ParkedFrame < frame;
             case Coroutine.WaitKind.Seconds: return now >= co.WakeTime - 1e-6;
             case Coroutine.WaitKind.RealSeconds: return real >= co.WakeTime - 1e-6;
             case Coroutine.WaitKind.Until: return ((WaitUntil)co.WaitObject!).Condition();
@@ -148,6 +149,7 @@ internal sealed class Scheduler
         {
             case null:
                 co.Wait = Coroutine.WaitKind.NextFrame;
+                co.ParkedFrame = _engine.Clock.FrameCount;
                 return true;
             case WaitForSeconds w:
                 co.Wait = Coroutine.WaitKind.Seconds;
@@ -181,6 +183,7 @@ internal sealed class Scheduler
                 return false;
             default:
                 co.Wait = Coroutine.WaitKind.NextFrame;
+                co.ParkedFrame = _engine.Clock.FrameCount;
                 return true;
         }
     }

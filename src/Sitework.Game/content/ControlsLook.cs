@@ -1,0 +1,59 @@
+namespace Sitework.Game.Content;
+
+/// <summary>Meshes, colours and key labels of the on-screen controls; one material per colour.</summary>
+public sealed class ControlsLook
+{
+    public static readonly Color Gas = new(0.2f, 0.75f, 0.25f);
+    public static readonly Color Brake = new(0.85f, 0.2f, 0.15f);
+    public static readonly Color Lever = new(0.95f, 0.75f, 0.1f);
+    public static readonly Color Horn = new(0.95f, 0.55f, 0.1f);
+    public static readonly Color Fuel = new(0.2f, 0.55f, 0.95f);
+    public static readonly Color Steer = new(0.92f, 0.92f, 0.92f);
+    public static readonly Color Dark = new(0.15f, 0.15f, 0.18f);
+
+    private readonly Dictionary<Color, Material> _materials = new();
+
+    /// <summary>Gives the object a box mesh of this size in this colour.</summary>
+    public MeshRenderer Box(GameObject go, Vector3 size, Color color) => Draw(go, Mesh.Box(size), color);
+
+    /// <summary>Gives the object a mesh in this colour.</summary>
+    public MeshRenderer Draw(GameObject go, Mesh mesh, Color color)
+    {
+        go.AddComponent<MeshFilter>().Mesh = mesh;
+        MeshRenderer renderer = go.AddComponent<MeshRenderer>();
+        renderer.CastShadows = false;
+        renderer.ReceiveShadows = false;
+        renderer.SharedMaterial = MaterialFor(color);
+        return renderer;
+    }
+
+    /// <summary>
+    /// A key label facing the controls camera (which looks along -z), as a child of the control so that
+    /// it scales with it; it has no collider, so it never hides the button.
+    /// </summary>
+    public TextMesh Label(GameObject control, string text, Vector3 localPosition)
+    {
+        var go = new GameObject("Label") { Layer = control.Layer };
+        go.Transform.SetParent(control.Transform, false);
+        go.Transform.LocalPosition = localPosition;
+        go.Transform.LocalEulerAngles = new Vector3(0f, 180f, 0f);
+        TextMesh label = go.AddComponent<TextMesh>();
+        label.Text = text;
+        label.FontSize = 40;
+        label.CharacterSize = 0.12f;
+        label.Anchor = TextAnchor.MiddleCenter;
+        label.Alignment = TextAlignment.Center;
+        label.Color = Color.Black;
+        return label;
+    }
+
+    private Material MaterialFor(Color color)
+    {
+        if (!_materials.TryGetValue(color, out Material? m))
+        {
+            m = new Material("Controls", color);
+            _materials[color] = m;
+        }
+        return m;
+    }
+}

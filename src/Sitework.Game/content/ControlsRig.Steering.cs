@@ -1,0 +1,86 @@
+using Sitework.Game.Vehicle;
+
+namespace Sitework.Game.Content;
+
+public sealed partial class ControlsRig
+{
+    // The controls camera looks along -z: a point on the screen's left lies at world +x.
+    private static readonly Vector3 ScreenLeft = new(1f, 0f, 0f);
+
+    public SteerButtons6 SteerButtons { get; private set; } = null!;
+    public SteerWheel6 SteerWheel { get; private set; } = null!;
+    public TiltControl6 Tilt { get; private set; } = null!;
+    public TwoWayJoystick6 Joystick { get; private set; } = null!;
+
+    private GameObject BuildSteerButtons()
+    {
+        GameObject control = Child(CarControls, "SteerButtons");
+        SteerButtons = control.AddComponent<SteerButtons6>();
+        SteerButtons.ControlsCam = ControlsCam;
+        SteerButtons.VariableHolderScript = VariableHolder;
+        GameObject left = Anchored(control, "LeftButton", new Vector2(0.07f, 0.2f));
+        ButtonFace(left, new Vector3(1.3f, 1.3f, 0.3f), ControlsLook.Steer, "A");
+        GameObject right = Anchored(control, "RightButton", new Vector2(0.19f, 0.2f));
+        ButtonFace(right, new Vector3(1.3f, 1.3f, 0.3f), ControlsLook.Steer, "D");
+        SteerButtons.LeftButton = left.Transform;
+        SteerButtons.LeftButtonColl = left.GetComponent<Collider>()!;
+        SteerButtons.RightButton = right.Transform;
+        SteerButtons.RightButtonColl = right.GetComponent<Collider>()!;
+        control.SetActive(false);
+        return control;
+    }
+
+    private GameObject BuildSteerWheel()
+    {
+        GameObject control = Child(CarControls, "SteerWheel");
+        SteerWheel = control.AddComponent<SteerWheel6>();
+        SteerWheel.ControlsCam = ControlsCam;
+        SteerWheel.VariableHolderScript = VariableHolder;
+        GameObject stand = Anchored(control, "WheelStand", new Vector2(0.14f, 0.28f));
+        _look.Label(stand, "A", ScreenLeft * 2f);
+        _look.Label(stand, "D", -ScreenLeft * 2f);
+        // The turning part carries only a z rotation (the behaviour sets it); the rim is tilted below it.
+        GameObject wheel = Child(stand, "Wheel");
+        wheel.AddComponent<SphereCollider>().Radius = 1.5f;
+        GameObject rim = Child(wheel, "Rim");
+        rim.Transform.LocalEulerAngles = new Vector3(90f, 0f, 0f);
+        _look.Draw(rim, Mesh.Cylinder(1.5f, 0.15f, 24), ControlsLook.Dark);
+        GameObject spoke = Child(wheel, "Spoke");
+        spoke.Transform.LocalPosition = new Vector3(0f, 0.7f, 0.1f);
+        _look.Box(spoke, new Vector3(0.3f, 1.4f, 0.1f), ControlsLook.Steer);
+        SteerWheel.SteerWheel = wheel.Transform;
+        SteerWheel.SteerWheelColl = wheel.GetComponent<Collider>()!;
+        control.SetActive(false);
+        return control;
+    }
+
+    private GameObject BuildTilt()
+    {
+        GameObject control = Child(CarControls, "TiltControl");
+        Tilt = control.AddComponent<TiltControl6>();
+        GameObject hint = Anchored(control, "TiltHint", new Vector2(0.14f, 0.2f));
+        _look.Label(hint, "Tilt  A / D", Vector3.Zero).Color = Color.White;
+        control.SetActive(false);
+        return control;
+    }
+
+    private GameObject BuildJoystick()
+    {
+        GameObject control = Child(CarControls, "TwoWayJoystick");
+        Joystick = control.AddComponent<TwoWayJoystick6>();
+        Joystick.ControlsCam = ControlsCam;
+        Joystick.VariableHolderScript = VariableHolder;
+        GameObject bar = Anchored(control, "Bar", new Vector2(0.15f, 0.18f));
+        Joystick.Bar = bar.Transform;
+        Joystick.BarRenderer = _look.Box(bar, new Vector3(4f, 0.4f, 0.1f), ControlsLook.Dark);
+        _look.Label(bar, "A", ScreenLeft * 2.5f);
+        _look.Label(bar, "D", -ScreenLeft * 2.5f);
+        // The thumb rests at its local origin, the bar's centre, so the value is 0 at rest.
+        GameObject thumb = Child(bar, "Thumb");
+        ButtonFace(thumb, new Vector3(0.9f, 0.9f, 0.5f), ControlsLook.Steer, "");
+        Joystick.Thumb = thumb.Transform;
+        Joystick.ThumbColl = thumb.GetComponent<Collider>()!;
+        control.SetActive(false);
+        return control;
+    }
+}

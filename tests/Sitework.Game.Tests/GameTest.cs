@@ -1,0 +1,164 @@
+using Sitework.Engine.Storage;
+using Sitework.Game.Content;
+
+namespace Sitework.Game.Tests;
+
+using Camera = Sitework.Engine.Rendering.Camera;
+
+/// <summary>
+/// Owns the global state a game test touches: a fresh engine with an input injector, a 1280x720 screen,
+/// the log (errors fail the test unless accepted), the application flags, and settings in a temporary data
+/// folder; all restored on dispose. Fingers are pressed on colliders through <see cref="ControlsCam"/>;
+/// every input call takes effect in the next frame, and two changes to one finger take one frame each.
+/// </summary>
+public abstract class GameTest : IDisposable
+{
+    private readonly List<string> _errors = new();
+    private readonly Action<LogLevel, string> _previousSink;
+    private readonly SettingsStore _previousSettings;
+    private readonly string? _previousDataOverride;
+    private readonly int _previousWidth = Screen.Width;
+    private readonly int _previousHeight = Screen.Height;
+    // Finger 0 is the desktop's mouse (the primary pointer); held controls get fingers of their own.
+    private int _nextFinger = 1;
+
+    protected GameTest()
+    {
+        _previousSink = Log.Sink;
+        Log.Sink = (level, message) =>
+        {
+            Lines.Add((level, message));
+            if (level == LogLevel.Error) _errors.Add(message);
+        };
+        Application.ResetForTests();
+        Screen.Width = 1280;
+        Screen.Height = 720;
+        // No test may read or write the player's real settings and saves.
+        _previousSettings = Settings.Store;
+        _previousDataOverride = DataPaths.Override;
+        DataFolder = Directory.CreateTempSubdirectory("sitework-game-test-").FullName;
+        DataPaths.Override = DataFolder;
+        Settings.Store = new SettingsStore(DataFolder);
+        Engine = new GameEngine();
+        Injector = new InputInjector();
+        Engine.Input.Source = Injector;
+    }
+
+    protected GameEngine Engine { get; }
+    protected InputInjector Injector { get; }
+    protected string DataFolder { get; }
+    protected List<(LogLevel Level, string Message)> Lines { get; } = new();
+
+    /// <summary>The camera through which the helpers touch colliders; set by <see cref="BuildControls"/>.</summary>
+    protected Camera ControlsCam { get; set; } = null!;
+
+    /// <summary>Builds the on-screen controls (and whatever else the callback adds) as one scene build.</summary>
+    protected ControlsRig BuildControls(Action<ControlsRig>? alsoBuild = null)
+    {
+        ControlsRig rig;
+        using (Engine.BeginBuild())
+        {
+            rig = ControlsRig.Build();
+            alsoBuild?.Invoke(rig);
+        }
+        ControlsCam = rig.ControlsCam;
+        return rig;
+    }
+
+    /// <summary>Errors logged so far are expected; they will not fail the test.</summary>
+    protected void AcceptLoggedErrors() => _errors.Clear();
+
+    /// <summary>Runs frames of dt seconds (0.02 by default) with one physics step each.</summary>
+    protected void Frames(int count, float dt = 0.02f)
+    {
+        for (int i = 0; i < count; i++) Engine.RunFrame(dt, 1);
+    }
+
+    /// <summary>Runs frames of 0.02 s until the given simulated time has passed.</summary>
+    protected void Seconds(float seconds) => Frames((int)MathF.Round(seconds / 0.02f));
+
+    /// <summary>The screen point, in pixels, of a world point seen through the controls camera.</summary>
+    protected Vector2 ScreenPoint(Vector3 world)
+    {
+        Vector3 p = ControlsCam.WorldToScreenPoint(world);
+        return new Vector2(p.X, p.Y);
+    }
+
+    /// <summary>The screen point of the centre of a collider's box.</summary>
+    protected Vector2 ScreenPoint(Collider collider)
+    {
+        (Vector3 min, Vector3 max) = collider.Bounds;
+        return ScreenPoint((min + max) * 0.5f);
+    }
+
+    /// <summary>A new finger lands on the collider (next frame) and stays; returns its id.</summary>
+    protected int Hold(Collider collider) => Hold(ScreenPoint(collider));
+
+    /// <summary>A new finger lands on a screen point (next frame) and stays; returns its id.</summary>
+    protected int Hold(Vector2 screenPoint)
+    {
+        int finger = _nextFinger++;
+        Injector.Begin(finger, screenPoint);
+        return finger;
+    }
+
+    /// <summary>A new finger lands on the collider and lifts one frame later; returns its id.</summary>
+    protected int Tap(Collider collider)
+    {
+        int finger = Hold(collider);
+        Injector.End(finger);
+        return finger;
+    }
+
+    /// <summary>Moves a finger to a screen point in equal steps, one frame each.</summary>
+    protected void MoveTo(int finger, Vector2 from, Vector2 to, int steps = 1)
+    {
+        for (int i = 1; i <= steps; i++) Injector.Move(finger, Vector2.Lerp(from, to, i / (float)steps));
+    }
+
+    /// <summary>
+    /// A new finger lands on the collider and then slides to a screen point in equal steps (one frame each)
+    /// and stays there; returns its id. Lands next frame, arrives steps frames later.
+    /// </summary>
+    protected int Drag(Collider collider, Vector2 to, int steps = 10)
+    {
+        Vector2 from = ScreenPoint(collider);
+        int finger = Hold(from);
+        MoveTo(finger, from, to, steps);
+        return finger;
+    }
+
+    /// <summary>The finger lifts where it is (next frame).</summary>
+    protected void Release(int finger) => Injector.End(finger);
+
+    /// <summary>The device's acceleration in g from the next frame on.</summary>
+    protected void Tilt(float x) => Injector.Acceleration = new Vector3(x, 0f, -1f);
+
+    public void Dispose()
+    {
+        Engine.Dispose();
+        Application.ResetForTests();
+        Settings.Store = _previousSettings;
+        DataPaths.Override = _previousDataOverride;
+        Screen.Width = _previousWidth;
+        Screen.Height = _previousHeight;
+        TryDeleteDataFolder();
+        Log.Sink = _previousSink;
+        GC.SuppressFinalize(this);
+        Assert.True(_errors.Count == 0, "Unexpected errors logged:\n" + string.Join("\n", _errors));
+    }
+
+    private void TryDeleteDataFolder()
+    {
+        try
+        {
+            Directory.Delete(DataFolder, recursive: true);
+        }
+        catch (IOException)
+        {
+        }
+        catch (UnauthorizedAccessException)
+        {
+        }
+    }
+}
