@@ -12,6 +12,9 @@ public interface IHostBridge
     void Call(string method, int arg);
     void Call(string method, string arg);
 
+    /// <summary>Calls a method with several arguments, each an int or a string, in the order given.</summary>
+    void Call(string method, params object[] args);
+
     /// <summary>Calls a method that answers with a string (the distribution channel, say).</summary>
     string CallString(string method);
 }

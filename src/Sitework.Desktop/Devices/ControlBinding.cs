@@ -1,0 +1,16 @@
+using Raylib_cs;
+
+namespace Sitework.Desktop.Devices;
+
+/// <summary>
+/// One row of the bindings table: while the key or gamepad button is held, a virtual finger is held on the
+/// named on-screen control. A non-zero <see cref="Drag"/> (screen pixels, y up) moves the finger that far
+/// from the control's centre one frame after it went down, which is how a key works a joystick or slider.
+/// </summary>
+public sealed record ControlBinding(string Control)
+{
+    public KeyboardKey Key { get; init; } = KeyboardKey.Null;
+    /// <summary>A button of gamepad 0; <see cref="GamepadButton.Unknown"/> for none.</summary>
+    public GamepadButton Button { get; init; } = GamepadButton.Unknown;
+    public Vector2 Drag { get; init; }
+}

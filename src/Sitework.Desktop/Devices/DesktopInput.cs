@@ -1,0 +1,118 @@
+using Raylib_cs;
+using Sitework.Engine.Input;
+
+namespace Sitework.Desktop.Devices;
+
+/// <summary>
+/// The desktop's devices as the engine's touches. The mouse is finger 0; touch points the platform reports
+/// are fingers 1 to 9 (by their order of appearance, in the platform's ids); each binding row holds
+/// finger <see cref="FirstVirtualFinger"/> + its row index on its control while its key or button is held.
+/// Tilt comes from keys or a gamepad axis, in g; Escape is the back key.
+/// </summary>
+public sealed class DesktopInput : IInputSource
+{
+    public const int FirstTouchFinger = 1;
+    public const int MaxTouchPoints = 9;
+    public const int FirstVirtualFinger = 10;
+
+    private readonly IDevices _devices;
+    private readonly IControlLocator _locator;
+    private FingerTracker _mouse;
+    private readonly FingerTracker[] _touchFingers = new FingerTracker[MaxTouchPoints];
+    private readonly int[] _touchIds = new int[MaxTouchPoints];
+    private readonly bool[] _touchSeen = new bool[MaxTouchPoints];
+    private FingerTracker[] _virtual = [];
+
+    public DesktopInput(IDevices devices, IControlLocator locator, ControlBindings? bindings = null)
+    {
+        _devices = devices;
+        _locator = locator;
+        Bindings = bindings ?? ControlBindings.Empty;
+        Array.Fill(_touchIds, -1);
+    }
+
+    /// <summary>The bindings table in force; replace it when a scene brings its own controls.</summary>
+    public ControlBindings Bindings { get; set; }
+
+    public void Read(InputFrame frame)
+    {
+        ArgumentNullException.ThrowIfNull(frame);
+        ReadMouse(frame);
+        ReadTouchPoints(frame.Touches);
+        ReadBindings(frame.Touches);
+        frame.Acceleration = TiltReader.Read(_devices, Bindings.Tilt);
+        frame.BackPressed = _devices.KeyPressed(KeyboardKey.Escape);
+    }
+
+    private Vector2 ToScreen(Vector2 windowPoint) => new(windowPoint.X, _devices.SurfaceHeight - windowPoint.Y);
+
+    private void ReadMouse(InputFrame frame)
+    {
+        Vector2 p = ToScreen(_devices.MousePosition);
+        bool down = _devices.MouseButtonDown;
+        _mouse.Sample(0, down, p, frame.Touches);
+        frame.PointerHeld = down;
+        frame.PointerPosition = p;
+    }
+
+    private void ReadTouchPoints(List<Touch> touches)
+    {
+        Array.Clear(_touchSeen);
+        int count = Math.Min(_devices.TouchPointCount, MaxTouchPoints);
+        for (int i = 0; i < count; i++)
+        {
+            int slot = SlotFor(_devices.TouchPointId(i));
+            if (slot < 0) continue;
+            _touchSeen[slot] = true;
+            _touchFingers[slot].Sample(FirstTouchFinger + slot, true, ToScreen(_devices.TouchPointPosition(i)), touches);
+        }
+        for (int slot = 0; slot < MaxTouchPoints; slot++)
+        {
+            if (_touchSeen[slot] || _touchIds[slot] < 0) continue;
+            _touchFingers[slot].Release(FirstTouchFinger + slot, touches);
+            _touchIds[slot] = -1;
+        }
+    }
+
+    private int SlotFor(int platformId)
+    {
+        int free = -1;
+        for (int s = 0; s < MaxTouchPoints; s++)
+        {
+            if (_touchIds[s] == platformId) return s;
+            if (free < 0 && _touchIds[s] < 0) free = s;
+        }
+        if (free >= 0) _touchIds[free] = platformId;
+        return free;
+    }
+
+    private void ReadBindings(List<Touch> touches)
+    {
+        List<ControlBinding> rows = Bindings.Controls;
+        if (_virtual.Length != rows.Count) ResizeVirtual(rows.Count, touches);
+        bool pad = _devices.GamepadAvailable(0);
+        for (int i = 0; i < rows.Count; i++)
+        {
+            ControlBinding row = rows[i];
+            bool held = (row.Key != KeyboardKey.Null && _devices.KeyDown(row.Key))
+                || (pad && row.Button != GamepadButton.Unknown && _devices.GamepadButtonDown(0, row.Button));
+            int finger = FirstVirtualFinger + i;
+            if (held && _locator.TryLocate(row.Control, out Vector2 centre))
+            {
+                // The first frame lands on the control itself, so its hit test sees the press there.
+                Vector2 at = _virtual[i].IsDown ? centre + row.Drag : centre;
+                _virtual[i].Sample(finger, true, at, touches);
+            }
+            else
+            {
+                _virtual[i].Sample(finger, false, default, touches);
+            }
+        }
+    }
+
+    private void ResizeVirtual(int count, List<Touch> touches)
+    {
+        for (int i = 0; i < _virtual.Length; i++) _virtual[i].Release(FirstVirtualFinger + i, touches);
+        _virtual = new FingerTracker[count];
+    }
+}

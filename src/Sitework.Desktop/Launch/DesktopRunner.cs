@@ -1,0 +1,51 @@
+using Sitework.Desktop.Window;
+using Sitework.Engine.Loop;
+
+namespace Sitework.Desktop.Launch;
+
+/// <summary>
+/// The program: reads the command line, checks it against the game's scenes and the file system, then runs
+/// the game in a window or headless. A bad command line prints one line and exits with 2 before anything
+/// is written; a run that fails exits with 1.
+/// </summary>
+public static class DesktopRunner
+{
+    public const int ExitOk = 0;
+    public const int ExitFailed = 1;
+    public const int ExitUsage = 2;
+
+    public static int Run(IReadOnlyList<string> args, DesktopGame game, TextWriter stdout, TextWriter stderr)
+    {
+        ArgumentNullException.ThrowIfNull(game);
+        ArgumentNullException.ThrowIfNull(stdout);
+        ArgumentNullException.ThrowIfNull(stderr);
+        if (!OptionParser.TryParse(args, out LaunchOptions options, out string error))
+        {
+            stderr.WriteLine($"sitework: {error}");
+            return ExitUsage;
+        }
+        if (options.Help)
+        {
+            stdout.WriteLine(OptionParser.Usage);
+            return ExitOk;
+        }
+        using var engine = new GameEngine();
+        game.RegisterScenes(engine.Scenes);
+        if (!RunPreparer.TryPrepare(options, engine.Scenes, out RunPlan plan, out error))
+        {
+            stderr.WriteLine($"sitework: {error}");
+            return ExitUsage;
+        }
+        try
+        {
+            Directory.CreateDirectory(plan.DataDir);
+            Environment.SetEnvironmentVariable(DataFolder.EnvironmentVariable, plan.DataDir);
+            return options.Headless ? HeadlessRun.Run(engine, plan, stdout) : WindowedRun.Run(engine, plan, game, stdout);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException)
+        {
+            stderr.WriteLine($"sitework: {e.Message}");
+            return ExitFailed;
+        }
+    }
+}

@@ -1,0 +1,89 @@
+using System.Globalization;
+using Sitework.Desktop.Replay;
+using Sitework.Engine.Scene;
+
+namespace Sitework.Desktop.Launch;
+
+/// <summary>Checks the parts of a command line that need the registered scenes or the file system; reads only.</summary>
+internal static class RunPreparer
+{
+    public static bool TryPrepare(LaunchOptions o, SceneRegistry scenes, out RunPlan plan, out string error)
+    {
+        plan = null!;
+        InputRecording? replay = null;
+        if (o.Replay is not null && !TryLoadReplay(o.Replay, out replay, out error)) return false;
+        if (!TryResolveScene(o.Scene ?? replay?.Scene, scenes, out int index, out error)) return false;
+        if (replay is not null && o.Scene is not null && scenes.NameOf(index) != replay.Scene)
+        {
+            error = $"the replay was recorded in scene '{replay.Scene}', not '{scenes.NameOf(index)}'";
+            return false;
+        }
+        if (!TryOutputPath(o.Record, "--record", out string? record, out error)) return false;
+        if (!TryOutputPath(o.Screenshot, "--screenshot", out string? shot, out error)) return false;
+        plan = new RunPlan(o, index, scenes.NameOf(index), DataFolder.Resolve(o.DataDir))
+        {
+            Replay = replay,
+            RecordPath = record,
+            ScreenshotPath = shot,
+        };
+        return true;
+    }
+
+    private static bool TryLoadReplay(string path, out InputRecording? replay, out string error)
+    {
+        error = "";
+        try
+        {
+            replay = InputRecording.Load(path);
+            return true;
+        }
+        catch (InvalidDataException e)
+        {
+            replay = null;
+            error = $"cannot replay '{path}': {e.Message}";
+            return false;
+        }
+    }
+
+    private static bool TryResolveScene(string? requested, SceneRegistry scenes, out int index, out string error)
+    {
+        error = "";
+        index = -1;
+        if (requested is null)
+        {
+            for (int i = 0; i < scenes.Count && index < 0; i++) if (scenes.Has(i)) index = i;
+        }
+        else if (int.TryParse(requested, NumberStyles.None, CultureInfo.InvariantCulture, out int byIndex))
+        {
+            index = scenes.Has(byIndex) ? byIndex : -1;
+        }
+        else
+        {
+            index = scenes.IndexOf(requested);
+        }
+        if (index >= 0) return true;
+        error = requested is null
+            ? "no scene is registered"
+            : $"unknown scene '{requested}' (known: {string.Join(", ", KnownScenes(scenes))})";
+        return false;
+    }
+
+    private static IEnumerable<string> KnownScenes(SceneRegistry scenes)
+    {
+        for (int i = 0; i < scenes.Count; i++)
+        {
+            if (scenes.Has(i)) yield return $"{i} {scenes.NameOf(i)}";
+        }
+    }
+
+    private static bool TryOutputPath(string? given, string option, out string? full, out string error)
+    {
+        error = "";
+        full = given is null ? null : Path.GetFullPath(given);
+        if (full is null) return true;
+        string? folder = Path.GetDirectoryName(full);
+        if (folder is not null && Directory.Exists(folder) && !Directory.Exists(full)) return true;
+        error = Directory.Exists(full) ? $"{option} needs a file, '{given}' is a folder" : $"{option}: folder '{folder}' does not exist";
+        return false;
+    }
+}

@@ -1,0 +1,46 @@
+using Raylib_cs;
+
+namespace Sitework.Desktop.Window;
+
+/// <summary>
+/// The one desktop window: resizable, 1280x720 by default, F11 for a borderless full-screen window. Escape
+/// is left to the game as its back key, so raylib's exit key is cleared.
+/// </summary>
+public sealed class GameWindow : IDisposable
+{
+    public const int DefaultWidth = 1280;
+    public const int DefaultHeight = 720;
+    private bool _open;
+
+    private GameWindow() { }
+
+    /// <summary>Opens the window; <paramref name="targetFps"/> 0 runs unthrottled (benchmarks).</summary>
+    public static GameWindow Open(string title, int width = DefaultWidth, int height = DefaultHeight, int targetFps = 60)
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+        Raylib.InitWindow(width, height, title);
+        if (!Raylib.IsWindowReady()) throw new InvalidOperationException("the window could not be opened (is there a display?)");
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetWindowMinSize(640, 360);
+        Raylib.SetTargetFPS(targetFps);
+        return new GameWindow { _open = true };
+    }
+
+    /// <summary>The drawing surface in pixels; after a full-screen switch only the render size is right.</summary>
+    public static int Width => Raylib.GetRenderWidth();
+    public static int Height => Raylib.GetRenderHeight();
+
+    public bool CloseRequested => Raylib.WindowShouldClose();
+    public bool Minimised => Raylib.IsWindowMinimized();
+
+    public void ToggleFullscreen() => Raylib.ToggleBorderlessWindowed();
+
+    /// <summary>Closes the window; every GPU object must have been released before.</summary>
+    public void Dispose()
+    {
+        if (!_open) return;
+        _open = false;
+        Raylib.CloseWindow();
+    }
+}

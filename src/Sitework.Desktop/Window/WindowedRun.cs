@@ -1,0 +1,115 @@
+using Raylib_cs;
+using Sitework.Desktop.Devices;
+using Sitework.Desktop.Launch;
+using Sitework.Desktop.Replay;
+using Sitework.Desktop.Text;
+using Sitework.Engine.Input;
+using Sitework.Engine.Loop;
+
+namespace Sitework.Desktop.Window;
+
+/// <summary>
+/// The game in its window: each frame reads the function keys, ticks the engine with the real frame time
+/// (or the recorded one when replaying), then draws. While the window is minimised the simulation waits.
+/// </summary>
+internal static class WindowedRun
+{
+    /// <summary>Makes the scene drawer once the window is open; set by the renderer.</summary>
+    internal static Func<GameEngine, FontAtlas, IFrameDrawer> DrawerFactory { get; set; } = static (_, _) => new ClearDrawer();
+
+    public static int Run(GameEngine engine, RunPlan plan, DesktopGame game, TextWriter stdout)
+    {
+        string startDir = Directory.GetCurrentDirectory();
+        // raylib's own F12 capture writes into the working directory: let that be the data folder.
+        Directory.SetCurrentDirectory(plan.DataDir);
+        try
+        {
+            using GameWindow window = GameWindow.Open(game.Title);
+            return RunOpen(window, engine, plan, game, stdout);
+        }
+        finally
+        {
+            Directory.SetCurrentDirectory(startDir);
+        }
+    }
+
+    private static int RunOpen(GameWindow window, GameEngine engine, RunPlan plan, DesktopGame game, TextWriter stdout)
+    {
+        UpdateScreenSize();
+        var replay = plan.Replay is null ? null : new ReplayInputSource(plan.Replay);
+        engine.Input.Source = replay ?? (IInputSource)new DesktopInput(new RaylibDevices(), new PendingLocator(), game.Bindings());
+        using var fonts = new FontAtlas();
+        using IFrameDrawer drawer = DrawerFactory(engine, fonts);
+        using var ticker = new FrameTicker(engine, plan);
+        engine.Scenes.LoadNow(plan.SceneIndex);
+        var loop = new Loop(window, engine, plan, fonts, drawer, ticker, replay);
+        loop.RunToEnd();
+        stdout.WriteLine($"window: {ticker.Ticks} frames in scene '{engine.Scenes.Active.Name}'");
+        return DesktopRunner.ExitOk;
+    }
+
+    private static void UpdateScreenSize()
+    {
+        Screen.Width = GameWindow.Width;
+        Screen.Height = GameWindow.Height;
+    }
+
+    private sealed class Loop(GameWindow window, GameEngine engine, RunPlan plan, FontAtlas fonts, IFrameDrawer drawer, FrameTicker ticker, ReplayInputSource? replay)
+    {
+        private readonly FrameTimes _times = new();
+        private readonly DebugOverlay _overlay = new();
+
+        public void RunToEnd()
+        {
+            int? frames = plan.Frames;
+            while (!window.CloseRequested && !Application.QuitRequested)
+            {
+                bool last = frames is int n && ticker.Ticks + 1 >= n;
+                if (!Frame(last)) continue;
+                if (last) break;
+            }
+        }
+
+        /// <summary>One frame; false when the window was minimised and the game did not advance.</summary>
+        private bool Frame(bool last)
+        {
+            bool screenshot = Raylib.IsKeyPressed(KeyboardKey.F12);
+            HandleKeys();
+            float real = Raylib.GetFrameTime();
+            if (window.Minimised)
+            {
+                Raylib.BeginDrawing();
+                Raylib.EndDrawing();
+                return false;
+            }
+            UpdateScreenSize();
+            _times.Add(real);
+            ticker.Tick(replay is { Finished: false } ? replay.NextDeltaSeconds : real);
+            Draw(screenshot, last);
+            return true;
+        }
+
+        private void HandleKeys()
+        {
+            if (Raylib.IsKeyPressed(KeyboardKey.F11)) window.ToggleFullscreen();
+            if (Raylib.IsKeyPressed(KeyboardKey.F3)) _overlay.Visible = !_overlay.Visible;
+        }
+
+        private void Draw(bool screenshot, bool last)
+        {
+            Raylib.BeginDrawing();
+            drawer.Draw(engine);
+            _overlay.Draw(fonts, _times, drawer.DrawCalls);
+            Rlgl.DrawRenderBatchActive();
+            if (screenshot) Screenshots.SaveFrame(Screenshots.NextPath(plan.DataDir));
+            if (last && plan.ScreenshotPath is { } path) Screenshots.SaveFrame(path);
+            Raylib.EndDrawing();
+            if (screenshot) Screenshots.RemoveBuiltInCopy();
+        }
+    }
+}
+
+file sealed class PendingLocator : IControlLocator
+{
+    public bool TryLocate(string control, out Vector2 screenPoint) { screenPoint = default; return false; }
+}

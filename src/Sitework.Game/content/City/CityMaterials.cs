@@ -1,0 +1,75 @@
+namespace Sitework.Game.Content.City;
+
+/// <summary>The shared materials of the city: one per look, so merged geometry draws in few calls.</summary>
+public sealed class CityMaterials
+{
+    public Material Grass { get; } = Flat("Grass", "5E9E4A");
+    public Material Asphalt { get; } = Flat("Asphalt", "3C3F44");
+    public Material Marking { get; } = Flat("Marking", "F2F2EE");
+    public Material Sidewalk { get; } = Flat("Sidewalk", "B9B6AE");
+    public Material Kerb { get; } = Flat("Kerb", "8E8C86");
+    public Material Concrete { get; } = Flat("Concrete", "A8A49B");
+    public Material Dirt { get; } = Flat("Dirt", "9A7A52");
+    public Material Gravel { get; } = Flat("Gravel", "8D857A");
+    public Material Glass { get; } = Flat("Glass", "2D3E52");
+    public Material Roof { get; } = Flat("Roof", "5A5550");
+    public Material Trunk { get; } = Flat("Trunk", "6B4A2E");
+    public Material TreeCrown { get; } = Flat("TreeCrown", "2F7A2C");
+    public Material Metal { get; } = Flat("Metal", "5C6066");
+    public Material DarkMetal { get; } = Flat("DarkMetal", "26282B");
+    public Material Yellow { get; } = Flat("SiteYellow", "F2B705");
+    public Material Red { get; } = Flat("SignalRed", "C62828");
+    public Material White { get; } = Flat("White", "EDEDED");
+    public Material Fence { get; } = Flat("Fence", "7E8A7A");
+    public Material Board { get; } = Flat("Board", "1E4E8C");
+    public Material Cloud { get; } = Flat("Cloud", "F4F6F8");
+    public Material Water { get; } = MakeWater();
+    public Material WindowLit { get; } = Glow("WindowLit", "FFD98A", "FFC860");
+    public Material LampGlow { get; } = Glow("LampGlow", "FFF1C4", "FFE7A0");
+    public Material LightPool { get; } = Glow("LightPool", "57524A", "6B5A36");
+    public Material GreenLamp { get; } = Glow("GreenLamp", "3DFF6E", "22E05A");
+    public Material AmberLamp { get; } = Glow("AmberLamp", "FFB300", "FF9800");
+    public Material RedLamp { get; } = Glow("RedLamp", "FF3030", "F01818");
+    public Material HeadLamp { get; } = Glow("HeadLamp", "FFFBE8", "FFF6D0");
+    public Material BrakeLamp { get; } = Glow("BrakeLamp", "FF2A2A", "D01010");
+
+    /// <summary>Facade colours: buildings pick from these.</summary>
+    public Material[] Facades { get; } =
+    [
+        Flat("FacadeCream", "E8DCC2"), Flat("FacadeBrick", "A65440"), Flat("FacadeBlue", "6F8FAF"),
+        Flat("FacadeGrey", "9AA0A6"), Flat("FacadeSand", "D3B27A"), Flat("FacadeTeal", "4F8F88"),
+        Flat("FacadeWhite", "F0F0EA"), Flat("FacadeTerracotta", "C7704A"),
+    ];
+
+    /// <summary>Car body colours.</summary>
+    public Material[] CarPaints { get; } =
+    [
+        Flat("CarWhite", "F2F2F2"), Flat("CarRed", "C0262D"), Flat("CarBlue", "2857A4"), Flat("CarSilver", "B7BCC2"),
+        Flat("CarGreen", "2E7D4F"), Flat("CarBlack", "2A2A2E"), Flat("CarOrange", "E2751F"),
+    ];
+
+    /// <summary>Shipping container colours in the port.</summary>
+    public Material[] Containers { get; } =
+    [
+        Flat("ContainerRed", "B23A2E"), Flat("ContainerBlue", "23588F"), Flat("ContainerGreen", "3C7A3A"),
+        Flat("ContainerOrange", "D9792B"), Flat("ContainerGrey", "7D8288"),
+    ];
+
+    private static Material Flat(string name, string hex) => new(name, Color.FromHex(hex));
+
+    private static Material Glow(string name, string hex, string glowHex)
+    {
+        Material m = Flat(name, hex);
+        m.EmissionColor = Color.FromHex(glowHex);
+        return m;
+    }
+
+    private static Material MakeWater()
+    {
+        Material m = Flat("Water", "3F7FB5");
+        m.MainTexture = Texture2D.Stripes(64, 64, 8, new Color32(70, 130, 190), new Color32(52, 108, 168));
+        m.MainTextureScale = new Vector2(12f, 2f);
+        m.SetTexture("_SpecTex", Texture2D.Noise(64, 64, 7, new Color32(255, 255, 255), new Color32(150, 180, 210)));
+        return m;
+    }
+}

@@ -1,0 +1,102 @@
+using Sitework.Game.World;
+
+namespace Sitework.Game.Content.City;
+
+/// <summary>The sun, trees (each with its own renderer), clouds and the river with its scrolling water.</summary>
+internal static class CityNature
+{
+    private static readonly Mesh CloudMesh = MakeCloudMesh();
+
+    public static Light Sun(Transform root)
+    {
+        GameObject go = Shapes.Empty(root, "Sun", new Vector3(0f, 100f, 0f));
+        go.Transform.LocalRotation = QuaternionEx.Euler(36f, -108f, 0f);
+        Light sun = go.AddComponent<Light>();
+        sun.Type = LightType.Directional;
+        sun.Color = new Color(1f, 0.96f, 0.88f);
+        sun.Intensity = 1f;
+        sun.Shadows = LightShadows.Hard;
+        RenderSettings.Sun = sun;
+        RenderSettings.AmbientIntensity = 0.8f;
+        return sun;
+    }
+
+    public static Transform Trees(Transform root, CityMaterials m, Random random)
+    {
+        Transform trees = Shapes.Empty(root, "Trees").Transform;
+        var trunks = new MeshBatch();
+        int n = 0;
+        foreach (Vector3 p in TreeSpots())
+        {
+            float size = 3.2f + (float)random.NextDouble() * 1.8f;
+            trunks.Block(m.Trunk, p.X, p.Y, p.Z, 0.45f, size * 0.8f, 0.45f);
+            Shapes.Visual(trees, $"Tree{n++}", Shapes.UnitSphere, m.TreeCrown,
+                p + new Vector3(0f, size * 1.25f, 0f), new Vector3(size, size * 1.2f, size));
+        }
+        trunks.Emit(Shapes.Empty(root, "TreeTrunks").Transform, "Trunks");
+        return trees;
+    }
+
+    // Rows in the park and along the outside of the ring road, clear of the river and the port.
+    private static IEnumerable<Vector3> TreeSpots()
+    {
+        float y = CityPlan.SidewalkTop;
+        for (float s = -34f; s <= 34f; s += 11.3f)
+        {
+            yield return new Vector3(s, y, -34f);
+            yield return new Vector3(s, y, 34f);
+            if (MathF.Abs(s) < 33f)
+            {
+                yield return new Vector3(-34f, y, s);
+                yield return new Vector3(34f, y, s);
+            }
+        }
+        float band = CityPlan.Extent + CityPlan.RoadWidth / 2f + CityPlan.SidewalkWidth + 3f;
+        for (float s = -160f; s <= 160f; s += 16f)
+        {
+            yield return new Vector3(s, 0f, -band);
+            yield return new Vector3(-band, 0f, s);
+            yield return new Vector3(band, 0f, s);
+        }
+    }
+
+    public static Clouds6 Clouds(Transform root, CityMaterials m, Random random)
+    {
+        GameObject holder = Shapes.Empty(root, "Clouds");
+        for (int i = 0; i < 14; i++)
+        {
+            var p = new Vector3(-240f + (float)random.NextDouble() * 480f, 70f + (float)random.NextDouble() * 25f,
+                -240f + (float)random.NextDouble() * 480f);
+            float s = 10f + (float)random.NextDouble() * 10f;
+            GameObject cloud = Shapes.Visual(holder.Transform, $"Cloud{i}", CloudMesh, m.Cloud, p, new Vector3(s, s * 0.45f, s * 0.7f));
+            cloud.GetComponent<MeshRenderer>()!.CastShadows = false;
+        }
+        return holder.AddComponent<Clouds6>();
+    }
+
+    private static Mesh MakeCloudMesh()
+    {
+        Mesh puff = Mesh.Sphere(0.5f, 6);
+        return Mesh.Merge(
+        [
+            (puff, Matrix4x4.CreateTranslation(0f, 0f, 0f)),
+            (puff, Matrix4x4.CreateScale(0.8f) * Matrix4x4.CreateTranslation(0.55f, -0.1f, 0.1f)),
+            (puff, Matrix4x4.CreateScale(0.7f) * Matrix4x4.CreateTranslation(-0.5f, -0.12f, -0.05f)),
+            (puff, Matrix4x4.CreateScale(0.6f) * Matrix4x4.CreateTranslation(0.1f, 0.25f, -0.2f)),
+        ]);
+    }
+
+    public static WaterScroll River(Transform root, CityMaterials m)
+    {
+        float width = CityPlan.RiverNorth - CityPlan.RiverSouth;
+        var centre = new Vector3(0f, 0.03f, (CityPlan.RiverNorth + CityPlan.RiverSouth) / 2f);
+        GameObject river = Shapes.Visual(root, "River", Shapes.UnitBox, m.Water, centre, new Vector3(CityPlan.GroundSize, 0.02f, width));
+        var banks = new MeshBatch();
+        banks.Block(m.Concrete, 0f, 0f, CityPlan.RiverSouth - 1f, CityPlan.GroundSize, 0.5f, 2f);
+        banks.Block(m.Concrete, 0f, 0f, CityPlan.RiverNorth + 1f, CityPlan.GroundSize, 0.5f, 2f);
+        banks.Emit(Shapes.Empty(root, "RiverBanks").Transform, "Banks");
+        // Nothing drives into the river.
+        Shapes.BoxCollider(root, "RiverWall", new Vector3(0f, 1f, CityPlan.RiverSouth - 1f), new Vector3(CityPlan.GroundSize, 2f, 2f));
+        return river.AddComponent<WaterScroll>();
+    }
+}

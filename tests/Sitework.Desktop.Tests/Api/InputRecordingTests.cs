@@ -1,0 +1,96 @@
+using Sitework.Desktop.Replay;
+using Sitework.Engine.Input;
+
+namespace Sitework.Desktop.Tests.Api;
+
+public class InputRecordingTests
+{
+    private static InputFrame Frame(bool held, params Touch[] touches)
+    {
+        var f = new InputFrame
+        {
+            PointerHeld = held,
+            PointerPosition = new Vector2(0.1f, 719.999f),
+            Acceleration = new Vector3(0.3f, -0.2f, -0.93f),
+        };
+        f.Touches.AddRange(touches);
+        return f;
+    }
+
+    private static byte[] Record(params (float Dt, InputFrame Frame)[] frames)
+    {
+        var stream = new MemoryStream();
+        using (var rec = new InputRecorder(stream, "Level3", 1280, 720))
+        {
+            foreach (var (dt, frame) in frames) rec.Write(dt, frame);
+        }
+        return stream.ToArray();
+    }
+
+    [Fact]
+    public void Recording_ReadsBackBitForBit()
+    {
+        var back = new InputFrame { BackPressed = true };
+        byte[] bytes = Record(
+            (0f, Frame(false)),
+            (1f / 60f, Frame(true, new Touch(0, new Vector2(3.3f, 4.4f), Vector2.Zero, TouchPhase.Began))),
+            (0.016_666_668f, Frame(true, new Touch(0, new Vector2(5f, 4.4f), new Vector2(1.7f, 0f), TouchPhase.Moved), new Touch(11, new Vector2(1f, 2f), Vector2.Zero, TouchPhase.Canceled) { TapCount = 2 })),
+            (float.Epsilon, back));
+
+        InputRecording r = InputRecording.Read(new MemoryStream(bytes));
+
+        Assert.Equal(("Level3", 1280, 720), (r.Scene, r.ScreenWidth, r.ScreenHeight));
+        Assert.Equal(4, r.Frames.Count);
+        Assert.Equal(new[] { 0f, 1f / 60f, 0.016_666_668f, float.Epsilon }, r.Frames.Select(f => f.DeltaSeconds));
+        InputFrame third = r.Frames[2].Input;
+        Assert.Equal(new Touch(0, new Vector2(5f, 4.4f), new Vector2(1.7f, 0f), TouchPhase.Moved), third.Touches[0]);
+        Assert.Equal(2, third.Touches[1].TapCount);
+        Assert.Equal((true, new Vector2(0.1f, 719.999f), new Vector3(0.3f, -0.2f, -0.93f)), (third.PointerHeld, third.PointerPosition, third.Acceleration));
+        Assert.True(r.Frames[3].Input.BackPressed);
+        Assert.False(r.Frames[2].Input.BackPressed);
+    }
+
+    [Fact]
+    public void ReplaySource_DeliversFramesInOrder_ThenNothing()
+    {
+        byte[] bytes = Record((0.02f, Frame(true, new Touch(0, Vector2.One, Vector2.Zero, TouchPhase.Began))), (0.03f, Frame(false)));
+        var source = new ReplayInputSource(InputRecording.Read(new MemoryStream(bytes)));
+
+        var frame = new InputFrame();
+        Assert.Equal(0.02f, source.NextDeltaSeconds);
+        source.Read(frame);
+        Assert.Single(frame.Touches);
+        Assert.Equal(0.03f, source.NextDeltaSeconds);
+        frame = new InputFrame();
+        source.Read(frame);
+        Assert.Empty(frame.Touches);
+        Assert.True(source.Finished);
+        frame = new InputFrame();
+        source.Read(frame);
+        Assert.Empty(frame.Touches);
+        Assert.False(frame.PointerHeld);
+    }
+
+    public static TheoryData<string, Func<byte[], byte[]>, string> Damaged => new()
+    {
+        { "empty", _ => [], "not a Sitework input recording" },
+        { "foreign", _ => "PK\x03\x04 zip file"u8.ToArray(), "not a Sitework input recording" },
+        { "newer", b => { b[4] = 2; return b; }, "version 2 is not supported" },
+        { "cut off", b => b[..^9], "ends early" },
+        { "no end record", b => b[..^5], "ends early" },
+        { "bad frame mark", b => { b[FirstFrameOffset] = (byte)'X'; return b; }, "damaged input recording at frame 0" },
+        { "wrong count", b => { b[^4] = 9; return b; }, "says 9 frames but holds 2" },
+    };
+
+    // Magic (4) + version (2) + scene "Level3" (1 + 6) + width and height (8).
+    private const int FirstFrameOffset = 4 + 2 + 7 + 8;
+
+    [Theory]
+    [MemberData(nameof(Damaged))]
+    public void Read_RefusesDamagedFiles_WithTheReason(string what, Func<byte[], byte[]> damage, string reason)
+    {
+        byte[] bytes = damage(Record((0.02f, Frame(false)), (0.02f, Frame(false))));
+        var e = Assert.Throws<InvalidDataException>(() => InputRecording.Read(new MemoryStream(bytes)));
+        Assert.True(e.Message.Contains(reason, StringComparison.Ordinal), $"{what}: {e.Message}");
+    }
+}
