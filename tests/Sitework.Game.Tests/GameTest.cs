@@ -87,8 +87,7 @@ public abstract class GameTest : IDisposable
     /// <summary>The screen point of the centre of a collider's box.</summary>
     protected Vector2 ScreenPoint(Collider collider)
     {
-        (Vector3 min, Vector3 max) = collider.Bounds;
-        return ScreenPoint((min + max) * 0.5f);
+        return ScreenPoint(collider.Bounds.Center);
     }
 
     /// <summary>A new finger lands on the collider (next frame) and stays; returns its id.</summary>

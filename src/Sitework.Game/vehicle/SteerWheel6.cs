@@ -80,8 +80,7 @@ public sealed class SteerWheel6 : Behaviour
 
     protected override void Start()
     {
-        (Vector3 min, Vector3 max) = SteerWheelColl.Bounds;
-        Vector3 screen = ControlsCam.WorldToScreenPoint((min + max) * 0.5f);
+        Vector3 screen = ControlsCam.WorldToScreenPoint(SteerWheelColl.Bounds.Center);
         PivotPoint = new Vector2(screen.X, screen.Y);
     }
 
