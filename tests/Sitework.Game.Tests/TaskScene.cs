@@ -62,11 +62,14 @@ internal sealed class TaskScene
         Follow = Rig.AddFollowCamera(new Vector3(0f, 5f, -12f), Vector3.Zero);
         Car = VehiclePrefabs.Build(Vehicle, new Vector3(0f, 1f, 0f), 0f, DriveControls.Of(Rig, Follow));
         PauseButton = new GameObject("PauseButton").AddComponent<PauseButton6>();
+        PauseButton.ControlsCam = Rig.ControlsCam;
+        PauseButton.VariableHolderScript = Rig.VariableHolder;
+        PauseButton.PauseMenu = Inactive("PauseMenu");
         TaskCompMenu = Inactive("TaskCompMenu");
         LevelCompMenu = Inactive("LevelCompMenu");
         ScreenFade = Inactive("ScreenFade");
         LevelStartMenu = Inactive("LevelStartMenu");
-        LevelStartMenu.AddComponent<LevelStartMenu6>();
+        LevelStartMenu.AddComponent<LevelStartMenu6>().ControlsCam = Rig.ControlsCam;
         Tasks = [BuildTask(0), BuildTask(1)];
         Tasks[0].NextTaskPoint = Tasks[1].GameObject;
         Parking = [.. Tasks.Select(t => t.GetComponentInChildren<CarTaskComp6>(true)!)];

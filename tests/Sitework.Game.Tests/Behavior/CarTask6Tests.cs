@@ -43,14 +43,14 @@ public class CarTask6Tests : GameTest
     }
 
     [Fact]
-    public void PauseAndResume_StopTheVehicleWithItsSound_ThenGiveItBackWithTheCameraOnIt()
+    public void PauseButtonHiddenAndShown_StopsTheVehicleWithItsSound_ThenGivesItBackWithTheCameraOnIt()
     {
         CarTask6 task = Open(0);
         Hold(_scene.Car.GasPedalColl);
         Seconds(1f);
         Assert.True(_scene.Car.ThisRigidBody.Velocity.Length() > 0.5f);
 
-        task.GameObject.SendMessage(nameof(CarTask6.PauseOperation));
+        _scene.PauseButton.GameObject.SetActive(false);
         Frames(1);
 
         Assert.True(_scene.Car.StopOperating);
@@ -59,7 +59,7 @@ public class CarTask6Tests : GameTest
         Assert.Null(_scene.Follow.Target);
         Assert.False(_scene.Rig.Pedals.ActiveSelf);
 
-        task.GameObject.SendMessage(nameof(CarTask6.ResumeOperation));
+        _scene.PauseButton.GameObject.SetActive(true);
         Frames(1);
 
         Assert.False(_scene.Car.StopOperating);
