@@ -44,14 +44,19 @@ internal sealed class LevelPlayer
         return condition();
     }
 
+    /// <summary>Waits until the task is the running one and has handed its vehicle over.</summary>
+    public bool WaitForTask(int id, float seconds = 5f) =>
+        WaitFor(() => ActiveTask() == id && !Task(id).PlayerCarScript.StopOperating, seconds);
+
     /// <summary>
     /// Drives the task's vehicle to its target: gas held below a cruising speed, the steering button on
-    /// the side of the target held while it is off the nose. Stops when the task is done.
+    /// the side of the target held while it is off the nose. Stops when the task is done. The target is the
+    /// task object's place unless another point is given.
     /// </summary>
-    public bool DriveTask(CarTask6 task, float seconds)
+    public bool DriveTask(CarTask6 task, float seconds, Vector3? towards = null)
     {
         PlayerCar6 car = task.PlayerCarScript;
-        Vector3 target = task.Transform.Position;
+        Vector3 target = towards ?? task.Transform.Position;
         Collider left = Button("LeftButton"), right = Button("RightButton");
         for (int i = 0; i < seconds / 0.02f && !task.Completed; i++)
         {

@@ -36,8 +36,7 @@ public class Level1Tests : GameTest, IDisposable
 
     private void PlayTask(int id)
     {
-        Assert.True(_player.WaitFor(() => LevelPlayer.ActiveTask() == id && !LevelPlayer.Task(id).PlayerCarScript.StopOperating, 5f),
-            $"task {id} did not start");
+        Assert.True(_player.WaitForTask(id), $"task {id} did not start");
         Assert.Equal(id, StoredKeys.LevelProgress(Level1Scene.Name).Read());
         Assert.True(_player.DriveTask(LevelPlayer.Task(id), 60f), $"task {id} was not completed by driving");
         Assert.Equal(LevelPlayer.PaidBefore(id + 1), LevelPlayer.Money);
@@ -71,7 +70,7 @@ public class Level1Tests : GameTest, IDisposable
         Press("PlayButton");
         PlayTask(0);
         CarTask6 task = LevelPlayer.Task(1);
-        Assert.True(_player.WaitFor(() => task.GameObject.ActiveSelf && !task.PlayerCarScript.StopOperating, 5f));
+        Assert.True(_player.WaitForTask(1));
 
         Press("PauseButton");
         Assert.True(GameObject.Find("PauseMenu") is not null);
@@ -92,7 +91,7 @@ public class Level1Tests : GameTest, IDisposable
     {
         Press("PlayButton");
         PlayTask(0);
-        Assert.True(_player.WaitFor(() => LevelPlayer.ActiveTask() == 1 && !LevelPlayer.Task(1).PlayerCarScript.StopOperating, 5f));
+        Assert.True(_player.WaitForTask(1));
         Vector3 parkedAt = YardPlan.EastBay;
 
         Quit();
