@@ -49,7 +49,8 @@ public static class DriveTestScene
         light.Intensity = 1.1f;
         light.Shadows = LightShadows.Hard;
         RenderSettings.Sun = light;
-        RenderSettings.AmbientIntensity = 0.55f;
+        RenderSettings.AmbientColor = new Color(0.55f, 0.58f, 0.65f);
+        RenderSettings.AmbientIntensity = 0.9f;
         RenderSettings.SkyColor = new Color(0.45f, 0.65f, 0.9f);
         RenderSettings.HorizonColor = new Color(0.8f, 0.86f, 0.92f);
     }

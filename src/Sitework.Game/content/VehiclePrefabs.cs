@@ -26,6 +26,7 @@ public static class VehiclePrefabs
     private static readonly Material s_reverseLamp = VehicleParts.Lamp("ReverseLamp", new Color(1f, 1f, 0.95f));
     private static readonly Material s_headLamp = VehicleParts.Lamp("HeadLamp", new Color(1f, 0.95f, 0.75f));
     private static readonly Material s_tailLens = VehicleParts.Paint("TailLens", new Color(0.45f, 0.05f, 0.05f));
+    private static readonly Material s_headLens = VehicleParts.Paint("HeadLens", new Color(0.85f, 0.85f, 0.75f));
 
     /// <summary>The names this class can build.</summary>
     public static IReadOnlyList<string> Names { get; } = [JeepSite, ChevyCargo, RollerRoad, TowTruck];
@@ -156,7 +157,9 @@ public static class VehiclePrefabs
         foreach (float x in (float[])[-side, side])
         {
             VehicleParts.Box(head.Transform, "Head", new Vector3(x, 0.25f, front), lamp, s_headLamp);
+            // Unlit lenses on the body; the lamps of the lights holder glow over them when switched on.
             VehicleParts.Box(root.GetChild(0), "TailLens", new Vector3(x, 0.25f, back + 0.01f), lamp, s_tailLens);
+            VehicleParts.Box(root.GetChild(0), "HeadLens", new Vector3(x, 0.25f, front - 0.01f), lamp, s_headLens);
             VehicleParts.Box(brake.Transform, "Brake", new Vector3(x, 0.25f, back), lamp, s_brakeLamp);
             VehicleParts.Box(reverse.Transform, "Reverse", new Vector3(x * 0.6f, 0.25f, back), lamp * new Vector3(0.6f, 1f, 1f), s_reverseLamp);
         }
