@@ -73,6 +73,27 @@ public sealed class WindowSmokeTests : IDisposable
     }
 
     [XvfbFact]
+    public void VisibilityCallbacks_FollowWhatTheCameraDrew()
+    {
+        var (exit, stdout, stderr) = WindowRun.Run("--scene", VisibilityProbeScene.Name, "--frames", "30", "--data", _dir.File("data"));
+        Assert.True(exit == 0, stdout + stderr);
+        string[] lines = stdout.Split('\n', StringSplitOptions.TrimEntries | StringSplitOptions.RemoveEmptyEntries);
+        // Drawn in frame 1, told at the next frame's visibility stage; gone behind the camera at frame 10, back at 20.
+        string[] expected =
+        [
+            "Mover visible at frame 2",
+            "StaticInView visible at frame 2",
+            "Mover invisible at frame 11",
+            "Mover visible at frame 21",
+        ];
+        // Within one frame the callbacks come in no fixed order; across frames they must come in this one.
+        var seen = lines.Where(l => l.Contains(" at frame ", StringComparison.Ordinal))
+            .OrderBy(l => int.Parse(l[(l.LastIndexOf(' ') + 1)..], System.Globalization.CultureInfo.InvariantCulture))
+            .ThenBy(l => l, StringComparer.Ordinal);
+        Assert.Equal(expected, seen);
+    }
+
+    [XvfbFact]
     public void WindowedRun_WithoutAnAudioDevice_RunsSilentlyAndRecordsItsInput()
     {
         string rec = _dir.File("window.swin");
