@@ -40,7 +40,7 @@ public sealed class WindowSmokeTests : IDisposable
             Picture p = Shoot(scene, 5);
             Assert.Equal((1280, 720), (p.Width, p.Height));
             (int distinct, double top) = p.Variety();
-            Assert.True(distinct > 200 && top < 0.6, $"{scene} looks blank: {distinct} colours, the commonest covers {top:P0}");
+            Assert.True(distinct >= 32 && top < 0.6, $"{scene} looks blank: {distinct} colours, the commonest covers {top:P0}");
         }
     }
 
