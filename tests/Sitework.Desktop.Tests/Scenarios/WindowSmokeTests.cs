@@ -94,13 +94,18 @@ public sealed class WindowSmokeTests : IDisposable
     }
 
     [XvfbFact]
-    public void WindowedRun_WithoutAnAudioDevice_RunsSilentlyAndRecordsItsInput()
+    public void WindowedRun_WithoutAnAudioDevice_RunsSilently_AndReplaysHeadlessToTheSameState()
     {
         string rec = _dir.File("window.swin");
         var (exit, stdout, stderr) = WindowRun.Run("--scene", RenderTestScene.Name, "--frames", "30", "--record", rec, "--data", _dir.File("data"));
         Assert.True(exit == 0, stdout + stderr);
         Assert.Equal(30, Replay.InputRecording.Load(rec).Frames.Count);
         Assert.Empty(Directory.GetFiles(_dir.File("data")));
+
+        // The window's real, uneven frame times are in the recording: the spinner ends where it did.
+        string windowState = stdout.Split('\n').Single(l => l.StartsWith("window:", StringComparison.Ordinal)).Split(' ')[^1].Trim();
+        var replayed = ProgramRun.Run(GameSetup.Desktop, "--headless", "--replay", rec, "--data", _dir.File("data"));
+        Assert.Equal(windowState, ProgramRun.StateOf(replayed.Out));
     }
 
     public void Dispose() => _dir.Dispose();
