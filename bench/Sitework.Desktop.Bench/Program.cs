@@ -12,7 +12,8 @@ namespace Sitework.Desktop.Bench;
 /// The desktop frame benchmark. In one window at 1280x720 it times the whole frame of the city scene
 /// (engine tick, drawing with shadows, mini-map and controls overlay, swap) and the same frame's draw list
 /// drawn again by a bare raylib loop, in alternating blocks so that drift hits both alike, and prints the
-/// medians and their ratio. Run under Xvfb with a fixed LP_NUM_THREADS (see README).
+/// medians and their ratio. Run it under Xvfb with a fixed llvmpipe thread count:
+/// <c>LP_NUM_THREADS=8 xvfb-run -a -s "-screen 0 1280x720x24" dotnet run -c Release --project bench/Sitework.Desktop.Bench [blocks] [frames per block] [--no-shadows] [--no-minimap] [--no-controls]</c>.
 /// </summary>
 public static class Program
 {

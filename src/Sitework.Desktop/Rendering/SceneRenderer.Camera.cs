@@ -13,7 +13,7 @@ internal sealed partial class SceneRenderer
     private int _receiving = -1;
     private readonly List<(float Distance, StaticBatch Batch)> _visibleBatches = new();
 
-    private void DrawCamera(RenderWorld world, Camera camera, int width, int height)
+    private void DrawCamera(RenderWorld world, Camera camera)
     {
         Rect px = camera.PixelRect;
         int x = (int)MathF.Round(px.X), y = (int)MathF.Round(px.Y), w = (int)MathF.Round(px.Width), h = (int)MathF.Round(px.Height);
@@ -38,7 +38,6 @@ internal sealed partial class SceneRenderer
         DrawTransparent(world, lit, h);
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableScissorTest();
-        _ = width + height;
     }
 
     private void RecordCameraPass(Camera camera, int x, int y, int w, int h, bool lit)

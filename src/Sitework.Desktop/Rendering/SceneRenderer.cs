@@ -62,7 +62,7 @@ internal sealed partial class SceneRenderer : IFrameDrawer
         _batcher.Update(world.Renderers);
         DrawShadows(world);
         IReadOnlyList<Camera> cameras = world.SortedCameras;
-        for (int i = 0; i < cameras.Count; i++) DrawCamera(world, cameras[i], width, height);
+        for (int i = 0; i < cameras.Count; i++) DrawCamera(world, cameras[i]);
         ShadowMaps.Unbind();
         Gl.SetScreen2D(width, height);
         _meshes.EndFrame();

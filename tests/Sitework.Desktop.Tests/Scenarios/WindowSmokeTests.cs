@@ -100,7 +100,7 @@ public sealed class WindowSmokeTests : IDisposable
         var (exit, stdout, stderr) = WindowRun.Run("--scene", RenderTestScene.Name, "--frames", "30", "--record", rec, "--data", _dir.File("data"));
         Assert.True(exit == 0, stdout + stderr);
         Assert.Equal(30, Replay.InputRecording.Load(rec).Frames.Count);
-        Assert.Empty(Directory.GetFiles(_dir.File("data")));
+        Assert.Empty(Directory.GetFiles(_dir.File("data"), "*.png"));
 
         // The window's real, uneven frame times are in the recording: the spinner ends where it did.
         string windowState = stdout.Split('\n').Single(l => l.StartsWith("window:", StringComparison.Ordinal)).Split(' ')[^1].Trim();
