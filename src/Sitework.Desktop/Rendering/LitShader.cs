@@ -8,7 +8,7 @@ internal sealed unsafe class LitShader : IDisposable
     public const int StaticShadowUnit = 7;
     public const int DynamicShadowUnit = 8;
 
-    private readonly int _emission, _batched, _uvTransform, _sunDir, _sunColor, _ambient, _shadowsOn, _shadowStrength;
+    private readonly int _emission, _batched, _textured, _uvTransform, _sunDir, _sunColor, _ambient, _shadowsOn, _shadowStrength;
     private readonly int _shadowTexel, _lightVP, _dynamicVP, _dynamicTexel, _dynamicOn, _fogOn, _fogColor, _fogRange, _viewPos;
 
     public LitShader()
@@ -17,6 +17,7 @@ internal sealed unsafe class LitShader : IDisposable
         if (!Raylib.IsShaderValid(Shader)) throw new InvalidOperationException("the lit shader did not compile");
         _emission = Loc("emission");
         _batched = Loc("batched");
+        _textured = Loc("textured");
         _uvTransform = Loc("uvTransform");
         _sunDir = Loc("sunDir");
         _sunColor = Loc("sunColor");
@@ -40,6 +41,9 @@ internal sealed unsafe class LitShader : IDisposable
     }
 
     public Shader Shader { get; }
+
+    /// <summary>The plain white texture of untextured surfaces; the shader skips sampling it.</summary>
+    public uint WhiteTextureId { get; set; }
 
     /// <summary>The surface last set, for recording a draw list.</summary>
     public (Vector4 Color, Vector3 Emission, Texture2D Texture, Vector2 UvScale, Vector2 UvOffset, bool Batched) Surface { get; private set; }
@@ -83,6 +87,7 @@ internal sealed unsafe class LitShader : IDisposable
     /// <summary>The surface of the next draw: colour, glow, texture (or white) with its uv scale and offset.</summary>
     public void SetSurface(Vector4 color, Vector3 emission, Texture2D texture, Vector2 uvScale, Vector2 uvOffset, bool batched)
     {
+        Raylib.SetShaderValue(Shader, _textured, texture.Id != WhiteTextureId ? 1 : 0, ShaderUniformDataType.Int);
         Surface = (color, emission, texture, uvScale, uvOffset, batched);
         MaterialMap* albedo = &Material.Maps[(int)MaterialMapIndex.Albedo];
         albedo->Color = new Raylib_cs.Color(ToByte(color.X), ToByte(color.Y), ToByte(color.Z), ToByte(color.W));

@@ -32,6 +32,7 @@ internal sealed partial class SceneRenderer : IFrameDrawer
         _engine = engine;
         _text = new TextDrawer(fonts);
         World.Source = VisibilitySource.Backend;
+        _lit.WhiteTextureId = _textures.White.Id;
         TextMesh.Measure = _text.Measure;
     }
 

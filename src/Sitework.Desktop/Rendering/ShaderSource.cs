@@ -57,6 +57,7 @@ internal static class ShaderSource
         uniform vec4 colDiffuse;
         uniform vec4 emission;
         uniform int batched;
+        uniform int textured;
         uniform vec3 sunDir;
         uniform vec3 sunColor;
         uniform vec3 ambient;
@@ -84,7 +85,9 @@ internal static class ShaderSource
 
         void main()
         {
-            vec4 base = texture(texture0, fragUv) * colDiffuse * fragColor;
+            // Software rasterisers pay dearly for every texture fetch; untextured surfaces skip it.
+            vec4 base = colDiffuse * fragColor;
+            if (textured == 1) base *= texture(texture0, fragUv);
             vec3 n = normalize(fragNormal);
             float ndl = max(dot(n, -sunDir), 0.0);
             float lit = 1.0;
