@@ -75,8 +75,9 @@ internal sealed partial class SceneRenderer
                 ClearTo(world.Settings.HorizonColor);
                 Gl.SetCamera(Matrix4x4.CreateOrthographicOffCenter(0, w, h, 0, 0, 1), Matrix4x4.Identity);
                 Rlgl.DisableDepthTest();
+                Raylib.BeginShaderMode(_sky);
                 Raylib.DrawRectangleGradientV(0, 0, w, h, Gl.ToRaylib(world.Settings.SkyColor), Gl.ToRaylib(world.Settings.HorizonColor));
-                Rlgl.DrawRenderBatchActive();
+                Raylib.EndShaderMode();
                 break;
             case CameraClearFlags.SolidColor:
                 ClearTo(camera.BackgroundColor);

@@ -17,6 +17,7 @@ internal sealed partial class SceneRenderer : IFrameDrawer
     private readonly GameEngine _engine;
     private readonly LitShader _lit = new();
     private readonly DepthShader _depth = new();
+    private readonly Shader _sky = Raylib.LoadShaderFromMemory(ShaderSource.SkyVertex, ShaderSource.SkyFragment);
     private readonly MeshCache _meshes = new();
     private readonly TextureCache _textures = new();
     private readonly StaticBatcher _batcher = new();
@@ -138,6 +139,7 @@ internal sealed partial class SceneRenderer : IFrameDrawer
         _meshes.Dispose();
         _textures.Dispose();
         _depth.Dispose();
+        Raylib.UnloadShader(_sky);
         _lit.Dispose();
     }
 }

@@ -43,9 +43,12 @@ internal static class ShaderSource
         }
         """;
 
+    /// <summary>
+    /// The lit fragment stage. TEXTURED, SHADOWS (with DYNAMIC_SHADOWS) and FOG are compiled in or out: a software rasteriser pays
+    /// for every input and fetch a shader mentions, even behind a branch that is never taken.
+    /// </summary>
     public const string LitFragment =
         """
-        #version 330
         in vec3 fragWorld;
         in vec3 fragNormal;
         in vec2 fragUv;
@@ -57,23 +60,18 @@ internal static class ShaderSource
         uniform vec4 colDiffuse;
         uniform vec4 emission;
         uniform int batched;
-        uniform int textured;
         uniform vec3 sunDir;
         uniform vec3 sunColor;
         uniform vec3 ambient;
-        uniform int shadowsOn;
         uniform float shadowStrength;
         uniform sampler2D shadowStatic;
         uniform sampler2D shadowDynamic;
         uniform float shadowTexel;
-        uniform int fogOn;
+        uniform float dynamicTexel;
         uniform vec3 fogColor;
         uniform vec2 fogRange;
         uniform vec3 viewPos;
         out vec4 finalColor;
-
-        uniform float dynamicTexel;
-        uniform int dynamicOn;
 
         // 1 when the point lies behind what the map saw from the sun; 0 outside the map's square.
         float occluded(sampler2D map, vec4 light, float bias)
@@ -85,28 +83,60 @@ internal static class ShaderSource
 
         void main()
         {
-            // Software rasterisers pay dearly for every texture fetch; untextured surfaces skip it.
             vec4 base = colDiffuse * fragColor;
-            if (textured == 1) base *= texture(texture0, fragUv);
+        #ifdef TEXTURED
+            base *= texture(texture0, fragUv);
+        #endif
             vec3 n = normalize(fragNormal);
             float ndl = max(dot(n, -sunDir), 0.0);
             float lit = 1.0;
-            if (shadowsOn == 1 && ndl > 0.0)
+        #ifdef SHADOWS
+            if (ndl > 0.0)
             {
                 float slope = 1.5 + 3.0 * (1.0 - ndl);
                 float s = occluded(shadowStatic, fragLight, shadowTexel * slope);
-                if (s < 1.0 && dynamicOn == 1) s = max(s, occluded(shadowDynamic, fragDynamic, dynamicTexel * slope));
+        #ifdef DYNAMIC_SHADOWS
+                if (s < 1.0) s = max(s, occluded(shadowDynamic, fragDynamic, dynamicTexel * slope));
+        #endif
                 lit = 1.0 - s * shadowStrength;
             }
+        #endif
             vec3 glow = batched == 1 ? fragEmission : emission.rgb;
             vec3 color = base.rgb * (ambient + sunColor * ndl * lit) + glow;
-            if (fogOn == 1)
-            {
-                float f = clamp((distance(viewPos, fragWorld) - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
-                color = mix(color, fogColor, f);
-            }
+        #ifdef FOG
+            float f = clamp((distance(viewPos, fragWorld) - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
+            color = mix(color, fogColor, f);
+        #endif
             finalColor = vec4(color, base.a);
         }
+        """;
+
+    /// <summary>The lit fragment stage with the given features switched on.</summary>
+    public static string LitFragmentWith(bool textured, bool shadows, bool dynamicShadows, bool fog) =>
+        "#version 330\n"
+        + (textured ? "#define TEXTURED\n" : "")
+        + (shadows ? "#define SHADOWS\n" : "")
+        + (shadows && dynamicShadows ? "#define DYNAMIC_SHADOWS\n" : "")
+        + (fog ? "#define FOG\n" : "")
+        + LitFragment;
+
+    /// <summary>Vertex colours only, for the sky gradient: no texture fetch per pixel.</summary>
+    public const string SkyVertex =
+        """
+        #version 330
+        in vec3 vertexPosition;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        out vec4 fragColor;
+        void main() { fragColor = vertexColor; gl_Position = mvp * vec4(vertexPosition, 1.0); }
+        """;
+
+    public const string SkyFragment =
+        """
+        #version 330
+        in vec4 fragColor;
+        out vec4 finalColor;
+        void main() { finalColor = fragColor; }
         """;
 
     public const string DepthVertex =
