@@ -10,9 +10,9 @@ public static class Program
             ["frame"] = FrameBench.Run,
             ["scheduler"] = SchedulerBench.Run,
             ["storage"] = StorageBench.Run,
+            ["city"] = CityBench.Run,
             ["media"] = MediaBench.Run,
             ["physics-step"] = PhysicsStepBench.Run,
-            ["city"] = CityBench.Run,
         };
         if (args.Length == 0) args = all.Keys.ToArray();
         foreach (string name in args)

@@ -20,6 +20,7 @@ internal static class ShaderSource
         uniform mat4 matModel;
         uniform mat4 matNormal;
         uniform mat4 lightVP;
+        uniform mat4 dynamicVP;
         uniform vec4 uvTransform;
         out vec3 fragWorld;
         out vec3 fragNormal;
@@ -27,6 +28,7 @@ internal static class ShaderSource
         out vec4 fragColor;
         out vec3 fragEmission;
         out vec4 fragLight;
+        out vec4 fragDynamic;
         void main()
         {
             vec4 world = matModel * vec4(vertexPosition, 1.0);
@@ -36,19 +38,24 @@ internal static class ShaderSource
             fragColor = vertexColor;
             fragEmission = vertexTangent.rgb;
             fragLight = lightVP * world;
+            fragDynamic = dynamicVP * world;
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
 
+    /// <summary>
+    /// The lit fragment stage. TEXTURED, SHADOWS (with DYNAMIC_SHADOWS) and FOG are compiled in or out: a software rasteriser pays
+    /// for every input and fetch a shader mentions, even behind a branch that is never taken.
+    /// </summary>
     public const string LitFragment =
         """
-        #version 330
         in vec3 fragWorld;
         in vec3 fragNormal;
         in vec2 fragUv;
         in vec4 fragColor;
         in vec3 fragEmission;
         in vec4 fragLight;
+        in vec4 fragDynamic;
         uniform sampler2D texture0;
         uniform vec4 colDiffuse;
         uniform vec4 emission;
@@ -56,47 +63,80 @@ internal static class ShaderSource
         uniform vec3 sunDir;
         uniform vec3 sunColor;
         uniform vec3 ambient;
-        uniform int shadowsOn;
         uniform float shadowStrength;
         uniform sampler2D shadowStatic;
         uniform sampler2D shadowDynamic;
         uniform float shadowTexel;
-        uniform int fogOn;
+        uniform float dynamicTexel;
         uniform vec3 fogColor;
         uniform vec2 fogRange;
         uniform vec3 viewPos;
         out vec4 finalColor;
 
-        float occluded(sampler2D map, vec3 p, float bias)
+        // 1 when the point lies behind what the map saw from the sun; 0 outside the map's square.
+        float occluded(sampler2D map, vec4 light, float bias)
         {
+            vec3 p = light.xyz / light.w * 0.5 + 0.5;
+            if (p.x <= 0.0 || p.x >= 1.0 || p.y <= 0.0 || p.y >= 1.0 || p.z >= 1.0) return 0.0;
             return p.z - bias > texture(map, p.xy).r ? 1.0 : 0.0;
         }
 
         void main()
         {
-            vec4 base = texture(texture0, fragUv) * colDiffuse * fragColor;
+            vec4 base = colDiffuse * fragColor;
+        #ifdef TEXTURED
+            base *= texture(texture0, fragUv);
+        #endif
             vec3 n = normalize(fragNormal);
             float ndl = max(dot(n, -sunDir), 0.0);
             float lit = 1.0;
-            if (shadowsOn == 1 && ndl > 0.0)
+        #ifdef SHADOWS
+            if (ndl > 0.0)
             {
-                vec3 p = fragLight.xyz / fragLight.w * 0.5 + 0.5;
-                if (p.x > 0.0 && p.x < 1.0 && p.y > 0.0 && p.y < 1.0 && p.z < 1.0)
-                {
-                    float bias = shadowTexel * (1.5 + 3.0 * (1.0 - ndl));
-                    float s = max(occluded(shadowStatic, p, bias), occluded(shadowDynamic, p, bias));
-                    lit = 1.0 - s * shadowStrength;
-                }
+                float slope = 1.5 + 3.0 * (1.0 - ndl);
+                float s = occluded(shadowStatic, fragLight, shadowTexel * slope);
+        #ifdef DYNAMIC_SHADOWS
+                if (s < 1.0) s = max(s, occluded(shadowDynamic, fragDynamic, dynamicTexel * slope));
+        #endif
+                lit = 1.0 - s * shadowStrength;
             }
+        #endif
             vec3 glow = batched == 1 ? fragEmission : emission.rgb;
             vec3 color = base.rgb * (ambient + sunColor * ndl * lit) + glow;
-            if (fogOn == 1)
-            {
-                float f = clamp((distance(viewPos, fragWorld) - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
-                color = mix(color, fogColor, f);
-            }
+        #ifdef FOG
+            float f = clamp((distance(viewPos, fragWorld) - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
+            color = mix(color, fogColor, f);
+        #endif
             finalColor = vec4(color, base.a);
         }
+        """;
+
+    /// <summary>The lit fragment stage with the given features switched on.</summary>
+    public static string LitFragmentWith(bool textured, bool shadows, bool dynamicShadows, bool fog) =>
+        "#version 330\n"
+        + (textured ? "#define TEXTURED\n" : "")
+        + (shadows ? "#define SHADOWS\n" : "")
+        + (shadows && dynamicShadows ? "#define DYNAMIC_SHADOWS\n" : "")
+        + (fog ? "#define FOG\n" : "")
+        + LitFragment;
+
+    /// <summary>Vertex colours only, for the sky gradient: no texture fetch per pixel.</summary>
+    public const string SkyVertex =
+        """
+        #version 330
+        in vec3 vertexPosition;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        out vec4 fragColor;
+        void main() { fragColor = vertexColor; gl_Position = mvp * vec4(vertexPosition, 1.0); }
+        """;
+
+    public const string SkyFragment =
+        """
+        #version 330
+        in vec4 fragColor;
+        out vec4 finalColor;
+        void main() { finalColor = fragColor; }
         """;
 
     public const string DepthVertex =

@@ -16,9 +16,6 @@ namespace Sitework.Desktop.Window;
 /// </summary>
 internal static class WindowedRun
 {
-    /// <summary>Makes the scene drawer once the window is open (benchmarks swap it).</summary>
-    internal static Func<GameEngine, FontAtlas, IFrameDrawer> DrawerFactory { get; set; } = static (engine, fonts) => new Rendering.SceneRenderer(engine, fonts);
-
     public static int Run(GameEngine engine, RunPlan plan, DesktopGame game, TextWriter stdout)
     {
         string startDir = Directory.GetCurrentDirectory();
@@ -41,13 +38,13 @@ internal static class WindowedRun
         var replay = plan.Replay is null ? null : new ReplayInputSource(plan.Replay);
         engine.Input.Source = replay ?? (IInputSource)new DesktopInput(new RaylibDevices(), new CameraControlLocator(engine, game.ControlsCameraName), game.Bindings());
         using var fonts = new FontAtlas();
-        using IFrameDrawer drawer = DrawerFactory(engine, fonts);
+        using IFrameDrawer drawer = new Rendering.SceneRenderer(engine, fonts);
         using var audio = new AudioOut(RaylibVoices.Open());
         using var ticker = new FrameTicker(engine, plan);
         engine.Scenes.LoadNow(plan.SceneIndex);
         var loop = new Loop(window, engine, plan, fonts, drawer, ticker, replay, audio);
         loop.RunToEnd();
-        stdout.WriteLine($"window: {ticker.Ticks} frames in scene '{engine.Scenes.Active.Name}'");
+        stdout.WriteLine($"window: {ticker.Ticks} frames in scene '{engine.Scenes.Active.Name}', state {SceneState.Hash(engine):x16}");
         return DesktopRunner.ExitOk;
     }
 

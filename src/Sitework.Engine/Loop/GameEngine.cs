@@ -41,6 +41,7 @@ public sealed partial class GameEngine : IDisposable
     internal Dispatch Dispatch { get; }
     internal Scheduler Scheduler { get; }
     internal Destroyer Destroyer { get; }
+    private readonly TapDispatch _taps = new();
 
     /// <summary>Behaviours whose Update runs each frame (for benchmarks and diagnostics).</summary>
     public int UpdateBehaviourCount => Dispatch.UpdateCount;
@@ -135,6 +136,7 @@ public sealed partial class GameEngine : IDisposable
         AdvanceClock(frameSeconds);
         ReadInput();
         DeliverHostMessages();
+        _taps.Run(this);
         Dispatch.RunPendingStarts();
         for (int i = 0; i < fixedSteps; i++) FixedStep();
         Dispatch.RunPendingStarts();

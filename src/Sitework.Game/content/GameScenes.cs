@@ -1,4 +1,5 @@
 using Sitework.Game.Content.City;
+using Sitework.Game.Content.Levels;
 
 namespace Sitework.Game.Content;
 
@@ -12,5 +13,9 @@ public static class GameScenes
         scenes.Register(SceneCatalogue.CityTest, CityTestScene.BuildStreetDay, SceneCatalogue.CityTestIndex);
         scenes.Register("CityTestNight", CityTestScene.BuildStreetNight, SceneCatalogue.CityTestIndex + 1);
         scenes.Register("CityTestAbove", CityTestScene.BuildAbove, SceneCatalogue.CityTestIndex + 2);
+        scenes.Register(SceneCatalogue.MainMenu, MainMenuScene.Build, SceneCatalogue.MainMenuIndex);
+        scenes.Register(SceneCatalogue.LevelName(1), Level1Scene.Build, 1);
+        scenes.Register(SceneCatalogue.LevelName(2), Level2Scene.Build, 2);
+        scenes.Register(SceneCatalogue.LevelName(19), Level19Scene.Build, 19);
     }
 }

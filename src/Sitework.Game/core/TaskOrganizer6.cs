@@ -40,7 +40,7 @@ public sealed partial class TaskOrganizer6 : Behaviour
     protected override void Awake()
     {
         HandDayNightToSettingsMenu();
-        Settings.SetInt(StoredKeys.SavedLevel, SceneManager.ActiveSceneBuildIndex);
+        StoredKeys.SavedLevel.Write(SceneManager.ActiveSceneBuildIndex);
         ReadLevelProgress();
         FileName = "/" + LevelName + ".dat";
         BF = new LevelStateFile();
@@ -50,7 +50,7 @@ public sealed partial class TaskOrganizer6 : Behaviour
         if (StartsAfresh()) StartAfresh();
         else Resume();
         ApplyShadowSetting();
-        AudioListener.Volume = Settings.GetInt(StoredKeys.VolumeSettings, StoredKeys.VolumeSettingsDefault);
+        AudioListener.Volume = StoredKeys.VolumeSettings.Read();
     }
 
     private void HandDayNightToSettingsMenu()
@@ -62,7 +62,7 @@ public sealed partial class TaskOrganizer6 : Behaviour
     private void ReadLevelProgress()
     {
         LevelName = SceneManager.ActiveSceneName;
-        taskID = Settings.GetInt(StoredKeys.LevelProgress(LevelName), StoredKeys.LevelFresh);
+        taskID = StoredKeys.LevelProgress(LevelName).Read();
     }
 
     // A progress value naming no task of this level (a key from another build, a hand-edited store)
@@ -77,7 +77,7 @@ public sealed partial class TaskOrganizer6 : Behaviour
 
     private void StartAfresh()
     {
-        Settings.SetInt(StoredKeys.LevelProgress(LevelName), StoredKeys.LevelFresh);
+        StoredKeys.LevelProgress(LevelName).Write(StoredKeys.LevelFresh);
         OneTimeSettingOnly();
         taskID = 0;
         if (LevelStartMenuScript is not null) LevelStartMenuScript.TaskToOpen = AllTasks.Length > 0 ? AllTasks[0] : null;
@@ -86,13 +86,13 @@ public sealed partial class TaskOrganizer6 : Behaviour
 
     private void Resume()
     {
-        if (Settings.GetInt(StoredKeys.ObjectsAddVer, StoredKeys.ObjectsAddVerDefault) < ObjectsAdditionVersion) AddNewObjects();
+        if (StoredKeys.ObjectsAddVer.Read() < ObjectsAdditionVersion) AddNewObjects();
         else Load();
     }
 
     private static void ApplyShadowSetting()
     {
-        int shadows = Settings.GetInt(StoredKeys.ShadowSettings, StoredKeys.ShadowSettingsDefault);
+        int shadows = StoredKeys.ShadowSettings.Read();
         if (shadows is 0 or 1) QualitySettings.Shadows = (ShadowQuality)shadows;
     }
 
@@ -111,7 +111,7 @@ public sealed partial class TaskOrganizer6 : Behaviour
         for (int i = 0; i < EnabDisabObjectsLength; i++) CaptureStatus(i);
         BF ??= new LevelStateFile();
         BF.Write(FilePath, data);
-        if (Settings.GetInt(StoredKeys.TimeSettings, StoredKeys.TimeSettingsDefault) == StoredKeys.TimeCycle) DayNightControllerScript?.SaveAllTimeSettings();
+        if (StoredKeys.TimeSettings.Read() == StoredKeys.TimeCycle) DayNightControllerScript?.SaveAllTimeSettings();
     }
 
     /// <summary>Applies the level file to the scene (what it has entries for) and opens the task <see cref="taskID"/>.</summary>
@@ -131,7 +131,7 @@ public sealed partial class TaskOrganizer6 : Behaviour
     /// </summary>
     public void AddNewObjects()
     {
-        Settings.SetInt(StoredKeys.ObjectsAddVer, ObjectsAdditionVersion);
+        StoredKeys.ObjectsAddVer.Write(ObjectsAdditionVersion);
         bool fileExists = File.Exists(FilePath);
         if (!ReadFile(out DataSaveLoad? stored)) stored = new DataSaveLoad();
         int n = Math.Min(stored.ObjectEntries, NormalObjectsLength);

@@ -79,14 +79,14 @@ public sealed partial class PlayerCar6
     public void DisableControls()
     {
         Show(PedalsObject, false);
-        SteerID = Settings.GetInt(StoredKeys.SteerID, StoredKeys.SteerIDDefault);
+        SteerID = StoredKeys.SteerID.Read();
         if (SteerID >= 0 && SteerID < SteerControls.Length) Show(SteerControls[SteerID], false);
     }
 
     /// <summary>Shows the steering control of the stored mode and hands it the steerable wheels.</summary>
     public void SetSteerObject()
     {
-        SteerID = Settings.GetInt(StoredKeys.SteerID, StoredKeys.SteerIDDefault);
+        SteerID = StoredKeys.SteerID.Read();
         if (SteerID < 0 || SteerID >= SteerControls.Length || SteerControls[SteerID] is not GameObject control) return;
         control.SetActive(true);
         control.SendMessage("ChangeWheelsForSteer", WheelsForSteer);

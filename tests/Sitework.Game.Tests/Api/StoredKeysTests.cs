@@ -48,9 +48,9 @@ public class StoredKeysTests : GameTest
     [Fact]
     public void Money_TaskPayBeforeThePauseMenuWasOpened_AddsToZeroAndThePauseMenuThenSeesTheSum()
     {
-        Settings.SetInt(StoredKeys.Money, Settings.GetInt(StoredKeys.Money, StoredKeys.MoneyDefault) + 1500);
+        StoredKeys.Money.Write(StoredKeys.Money.Read() + 1500);
 
-        Assert.Equal(1500, Settings.GetInt(StoredKeys.Money, StoredKeys.MoneyPauseMenuDefault));
+        Assert.Equal(1500, StoredKeys.MoneyInPauseMenu.Read());
     }
 
     [Theory]
@@ -58,8 +58,8 @@ public class StoredKeysTests : GameTest
     [InlineData("Level19", "Level19", "Level19DoneOnce")]
     public void LevelKeys_AreNamedAfterTheLevelScene(string level, string progress, string doneOnce)
     {
-        Assert.Equal(progress, StoredKeys.LevelProgress(level));
-        Assert.Equal(doneOnce, StoredKeys.DoneOnce(level));
+        Assert.Equal(progress, StoredKeys.LevelProgress(level).Name);
+        Assert.Equal(doneOnce, StoredKeys.DoneOnce(level).Name);
     }
 
     [Theory]
@@ -69,6 +69,6 @@ public class StoredKeysTests : GameTest
     [InlineData("Jeep", "JeepTD")]
     public void FuelKey_TakesTheFirstFiveCharactersOfTheVehicleName(string vehicle, string key)
     {
-        Assert.Equal(key, StoredKeys.TravelledSinceRefuel(vehicle));
+        Assert.Equal(key, StoredKeys.TravelledSinceRefuel(vehicle).Name);
     }
 }

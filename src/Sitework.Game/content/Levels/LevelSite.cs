@@ -1,0 +1,156 @@
+using Sitework.Game.Ads;
+using Sitework.Game.Cameras;
+using Sitework.Game.Content.City;
+using Sitework.Game.Core;
+using Sitework.Game.Host;
+using Sitework.Game.Tasks;
+using Sitework.Game.Vehicle;
+
+namespace Sitework.Game.Content.Levels;
+
+/// <summary>
+/// What every level scene holds, built in order: the city, the driving controls and follow camera, the
+/// on-screen layer, the advert bridge, the vehicles and the chain of tasks; <see cref="Finish"/> then adds
+/// the level driver beside the day/night controller, with the tasks in order and the movable objects.
+/// </summary>
+public sealed class LevelSite
+{
+    private readonly List<CarTask6> _tasks = new();
+    private readonly List<Transform> _movables = new();
+    private readonly List<GameObject> _switchables = new();
+    private readonly Material _bayPaint = new("Bay", new Color(1f, 0.85f, 0.1f));
+    private readonly Material _beaconPaint = new("Beacon", new Color(1f, 0.8f, 0.1f, 0.45f)) { RenderMode = RenderMode.Transparent };
+
+    private LevelSite(string title, string intro)
+    {
+        City = CityBuilder.Build();
+        Rig = ControlsRig.Build();
+        VehiclePrefabs.FitSharedHorn(Rig.HornButton);
+        Follow = Rig.AddFollowCamera(CityPlan.PlayerSpawn + new Vector3(-10f, 4f, 0f), CityPlan.PlayerSpawn);
+        Follow.GetComponent<Camera>()!.FarClipPlane = 800f;
+        Controls = DriveControls.Of(Rig, Follow);
+        Hud = LevelHud.Build(Rig, title, intro);
+        SDKManager bridge = new GameObject(SDKManager.ObjectName).AddComponent<SDKManager>();
+        bridge.m_SDKType = AdsLaunch.Current.Mode;
+    }
+
+    /// <summary>The driver's first-child size of a parking bay: room for a vehicle in any heading.</summary>
+    public static readonly Vector3 BaySize = new(8f, 3f, 8f);
+
+    public CityRefs City { get; }
+    public ControlsRig Rig { get; }
+    public MainCamera6 Follow { get; }
+    public DriveControls Controls { get; }
+    public LevelHud Hud { get; }
+    public TaskOrganizer6 Driver { get; private set; } = null!;
+    public IReadOnlyList<CarTask6> Tasks => _tasks;
+
+    /// <summary>Starts building a level scene; call inside the scene's build.</summary>
+    public static LevelSite Begin(string title, string intro) => new(title, intro);
+
+    /// <summary>A vehicle on the ground at a place and heading; its pose is saved with the level.</summary>
+    public PlayerCar6 AddVehicle(string name, Vector3 groundPoint, float yaw)
+    {
+        PlayerCar6 car = VehiclePrefabs.Build(name, groundPoint + new Vector3(0f, 1.2f, 0f), yaw, Controls);
+        _movables.Add(car.Transform);
+        return car;
+    }
+
+    /// <summary>An object whose pose is saved with the level.</summary>
+    public void AddMovable(Transform t) => _movables.Add(t);
+
+    /// <summary>
+    /// A drive-to-point task: the task object stands at the bay, its first child is the parking trigger
+    /// with a painted outline and a beacon, and its start menu tells the player where to go.
+    /// </summary>
+    public CarTask6 AddDriveTask(PlayerCar6 car, string description, Vector3 bay, int pay)
+    {
+        CarTask6 task = NewTask(car, description, bay, pay);
+        BuildBay(task.GameObject);
+        return task;
+    }
+
+    /// <summary>A task object without its completion rule (the caller adds it as the first child).</summary>
+    public CarTask6 NewTask(PlayerCar6 car, string description, Vector3 at, int pay)
+    {
+        ArgumentNullException.ThrowIfNull(car);
+        int id = _tasks.Count;
+        var go = new GameObject("CarTask" + id) { Tag = "CarTask" };
+        go.Transform.Position = at;
+        CarTask6 task = go.AddComponent<CarTask6>();
+        task.TaskID = id;
+        task.ThisTaskPoint = go;
+        task.TaskMoneyValue = pay;
+        task.PlayerCarScript = car;
+        task.MiniMapTargetIcon = go.Transform;
+        task.PauseButtScript = Hud.PauseButton;
+        task.CamScreenFade = Hud.ScreenFade;
+        task.ControlsCam = Rig.ControlsCam;
+        task.TaskCompMenu = Hud.TaskCompMenu.GameObject;
+        task.TaskCompMenuScript = Hud.TaskCompMenu;
+        task.LevelCompMenu = Hud.LevelCompMenu.GameObject;
+        task.LevelCompMenuScript = Hud.LevelCompMenu;
+        task.TaskStartMenu = TaskStartMenus.Build(Hud, id, description);
+        _tasks.Add(task);
+        return task;
+    }
+
+    private void BuildBay(GameObject task)
+    {
+        var trigger = new GameObject("ParkingBay");
+        trigger.Transform.SetParent(task.Transform, false);
+        trigger.Transform.LocalPosition = new Vector3(0f, BaySize.Y / 2f, 0f);
+        BoxCollider box = trigger.AddComponent<BoxCollider>();
+        box.Size = BaySize;
+        box.IsTrigger = true;
+        trigger.AddComponent<CarTaskComp6>();
+        float h = BaySize.X / 2f, y = 0.25f - BaySize.Y / 2f;
+        Paint(trigger, "LineN", new Vector3(0f, y, h), new Vector3(BaySize.X, 0.05f, 0.3f), _bayPaint);
+        Paint(trigger, "LineS", new Vector3(0f, y, -h), new Vector3(BaySize.X, 0.05f, 0.3f), _bayPaint);
+        Paint(trigger, "LineE", new Vector3(h, y, 0f), new Vector3(0.3f, 0.05f, BaySize.Z), _bayPaint);
+        Paint(trigger, "LineW", new Vector3(-h, y, 0f), new Vector3(0.3f, 0.05f, BaySize.Z), _bayPaint);
+        Paint(trigger, "Beacon", new Vector3(0f, 4f, 0f), new Vector3(1.2f, 9f, 1.2f), _beaconPaint);
+    }
+
+    /// <summary>A box that is only seen: no collider.</summary>
+    public static GameObject Paint(GameObject parent, string name, Vector3 local, Vector3 size, Material material)
+    {
+        var go = new GameObject(name);
+        go.Transform.SetParent(parent.Transform, false);
+        go.Transform.LocalPosition = local;
+        go.AddComponent<MeshFilter>().Mesh = Mesh.Box(size);
+        MeshRenderer r = go.AddComponent<MeshRenderer>();
+        r.SharedMaterial = material;
+        r.CastShadows = false;
+        return go;
+    }
+
+    /// <summary>
+    /// Chains the tasks (each task's next is the one after it; the last ends the level), gives the level
+    /// completion menu the level's total, and adds the level driver. Every task object starts hidden.
+    /// </summary>
+    public TaskOrganizer6 Finish()
+    {
+        int total = 0;
+        for (int i = 0; i < _tasks.Count; i++)
+        {
+            CarTask6 t = _tasks[i];
+            t.NextTaskPoint = i + 1 < _tasks.Count ? _tasks[i + 1].GameObject : null;
+            t.LastTask = i == _tasks.Count - 1;
+            total += t.TaskMoneyValue;
+            t.GameObject.SetActive(false);
+        }
+        Hud.LevelCompMenu.LevelMoneyEarned = total;
+        var host = new GameObject("LevelDriver");
+        CityBuilder.AddDayNight(host, City, Follow.Transform);
+        Driver = host.AddComponent<TaskOrganizer6>();
+        Driver.LevelStartMenu = Hud.LevelStartMenu.GameObject;
+        Driver.LevelStartMenuScript = Hud.LevelStartMenu;
+        Driver.SettingsMenuScript = Hud.SettingsMenu;
+        Driver.AllTasks = [.. _tasks.Select(t => t.GameObject)];
+        Driver.NormalObjects = [.. _movables];
+        Driver.EnabDisabObjects = [.. _switchables];
+        foreach (CarTask6 t in _tasks) t.ObjectsSaveLoad = Driver;
+        return Driver;
+    }
+}

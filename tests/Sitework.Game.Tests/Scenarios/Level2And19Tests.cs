@@ -1,0 +1,72 @@
+using Sitework.Game.Content;
+using Sitework.Game.Content.Levels;
+using Sitework.Game.Core;
+using Sitework.Game.Tasks;
+
+namespace Sitework.Game.Tests.Scenarios;
+
+public class Level2And19Tests : GameTest
+{
+    private readonly LevelPlayer _player;
+
+    public Level2And19Tests()
+    {
+        _player = new LevelPlayer(Hold, Release, n => Frames(n));
+        GameScenes.Register(Engine.Scenes);
+    }
+
+    private void Open(string level)
+    {
+        Engine.Scenes.LoadNow(level);
+        ControlsCam = GameObject.Find("ControlsCam")!.GetComponent<Camera>()!;
+        Frames(2);
+        Tap(LevelPlayer.Button("PlayButton"));
+        Frames(2);
+    }
+
+    [Fact]
+    public void Level2_TheLoadRidesAlong_ThenLosingItAllFailsTheLevelAndReopensTheRunningLeg()
+    {
+        Open(Level2Scene.Name);
+        Assert.True(_player.DriveTask(LevelPlayer.Task(0), 60f), "the first leg was not driven");
+        DropCargoCount6 counter = GameObject.Find("CargoBed")!.GetComponent<DropCargoCount6>()!;
+        Assert.Equal($"{Level2Scene.CrateCount}/{Level2Scene.CrateCount}", counter.CargoCountText!.Text);
+        Assert.True(_player.WaitForTask(1));
+
+        Transform load = GameObject.Find("CargoHolder")!.Transform;
+        for (int i = 0; i < load.ChildCount; i++) load.GetChild(i).Position = new Vector3(-120f, 1f, -140f + i);
+        Frames(3);
+
+        Assert.Equal("0/" + Level2Scene.CrateCount, counter.CargoCountText!.Text);
+        Assert.True(GameObject.Find("LevelFailedMenu") is not null);
+        Assert.True(LevelPlayer.Task(1).PlayerCarScript.StopOperating);
+        Seconds(3.2f);
+        Frames(2);
+
+        Assert.True(GameObject.Find("LevelFailedMenu") is null);
+        Assert.Equal(1, LevelPlayer.ActiveTask());
+        DropCargoCount6 again = GameObject.Find("CargoBed")!.GetComponent<DropCargoCount6>()!;
+        Assert.NotSame(counter, again);
+        Assert.Equal($"{Level2Scene.CrateCount}/{Level2Scene.CrateCount}", again.CargoCountText!.Text);
+        Seconds(1f);
+        Assert.Equal(Level2Scene.CrateCount, again.CurrCargoCount);
+    }
+
+    [Fact]
+    public void Level19_RollingTheStripByDriving_CompletesTheRoadTask_ThenTheRollerParks()
+    {
+        Open(Level19Scene.Name);
+        CarTask6 rolling = LevelPlayer.Task(0);
+        Transform road = rolling.Transform.GetChild(0);
+        Vector3 pastTheStrip = Level19Scene.Patch(Level19Scene.StripPatches - 1) + new Vector3(10f, 0f, 0f);
+
+        Assert.True(_player.DriveTask(rolling, 60f, pastTheStrip), "the strip was not rolled");
+
+        for (int i = 0; i < road.ChildCount; i++) Assert.False(road.GetChild(i).GameObject.ActiveSelf, $"patch {i} was not rolled");
+        Assert.False(rolling.RollerRoadMaker!.ActiveSelf);
+        Assert.Equal(Level19Scene.Pay[0], StoredKeys.Money.Read());
+        Assert.True(_player.WaitForTask(1));
+        Assert.True(_player.DriveTask(LevelPlayer.Task(1), 60f), "the roller did not park");
+        Assert.True(GameObject.Find("LevelCompMenu") is not null);
+    }
+}
