@@ -1,5 +1,6 @@
 using Sitework.Desktop.Window;
 using Sitework.Engine.Loop;
+using Sitework.Engine.Storage;
 
 namespace Sitework.Desktop.Launch;
 
@@ -36,16 +37,21 @@ public static class DesktopRunner
             stderr.WriteLine($"sitework: {error}");
             return ExitUsage;
         }
+        string? previousData = DataPaths.Override;
         try
         {
             Directory.CreateDirectory(plan.DataDir);
-            Environment.SetEnvironmentVariable(DataFolder.EnvironmentVariable, plan.DataDir);
+            DataPaths.Override = plan.DataDir;
             return options.Headless ? HeadlessRun.Run(engine, plan, stdout) : WindowedRun.Run(engine, plan, game, stdout);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException)
         {
             stderr.WriteLine($"sitework: {e.Message}");
             return ExitFailed;
+        }
+        finally
+        {
+            DataPaths.Override = previousData;
         }
     }
 }

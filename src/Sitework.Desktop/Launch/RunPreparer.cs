@@ -1,6 +1,7 @@
 using System.Globalization;
 using Sitework.Desktop.Replay;
 using Sitework.Engine.Scene;
+using Sitework.Engine.Storage;
 
 namespace Sitework.Desktop.Launch;
 
@@ -20,7 +21,7 @@ internal static class RunPreparer
         }
         if (!TryOutputPath(o.Record, "--record", out string? record, out error)) return false;
         if (!TryOutputPath(o.Screenshot, "--screenshot", out string? shot, out error)) return false;
-        plan = new RunPlan(o, index, scenes.NameOf(index), DataFolder.Resolve(o.DataDir))
+        plan = new RunPlan(o, index, scenes.NameOf(index), o.DataDir is null ? DataPaths.Resolve() : Path.GetFullPath(o.DataDir))
         {
             Replay = replay,
             RecordPath = record,

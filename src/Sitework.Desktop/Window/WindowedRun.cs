@@ -1,4 +1,6 @@
 using Raylib_cs;
+using Sitework.Desktop.Audio;
+using Sitework.Engine.Audio;
 using Sitework.Desktop.Devices;
 using Sitework.Desktop.Launch;
 using Sitework.Desktop.Replay;
@@ -14,8 +16,8 @@ namespace Sitework.Desktop.Window;
 /// </summary>
 internal static class WindowedRun
 {
-    /// <summary>Makes the scene drawer once the window is open; set by the renderer.</summary>
-    internal static Func<GameEngine, FontAtlas, IFrameDrawer> DrawerFactory { get; set; } = static (_, _) => new ClearDrawer();
+    /// <summary>Makes the scene drawer once the window is open (benchmarks swap it).</summary>
+    internal static Func<GameEngine, FontAtlas, IFrameDrawer> DrawerFactory { get; set; } = static (engine, fonts) => new Rendering.SceneRenderer(engine, fonts);
 
     public static int Run(GameEngine engine, RunPlan plan, DesktopGame game, TextWriter stdout)
     {
@@ -37,12 +39,13 @@ internal static class WindowedRun
     {
         UpdateScreenSize();
         var replay = plan.Replay is null ? null : new ReplayInputSource(plan.Replay);
-        engine.Input.Source = replay ?? (IInputSource)new DesktopInput(new RaylibDevices(), new PendingLocator(), game.Bindings());
+        engine.Input.Source = replay ?? (IInputSource)new DesktopInput(new RaylibDevices(), new CameraControlLocator(engine, game.ControlsCameraName), game.Bindings());
         using var fonts = new FontAtlas();
         using IFrameDrawer drawer = DrawerFactory(engine, fonts);
+        using var audio = new AudioOut(RaylibVoices.Open());
         using var ticker = new FrameTicker(engine, plan);
         engine.Scenes.LoadNow(plan.SceneIndex);
-        var loop = new Loop(window, engine, plan, fonts, drawer, ticker, replay);
+        var loop = new Loop(window, engine, plan, fonts, drawer, ticker, replay, audio);
         loop.RunToEnd();
         stdout.WriteLine($"window: {ticker.Ticks} frames in scene '{engine.Scenes.Active.Name}'");
         return DesktopRunner.ExitOk;
@@ -54,7 +57,7 @@ internal static class WindowedRun
         Screen.Height = GameWindow.Height;
     }
 
-    private sealed class Loop(GameWindow window, GameEngine engine, RunPlan plan, FontAtlas fonts, IFrameDrawer drawer, FrameTicker ticker, ReplayInputSource? replay)
+    private sealed class Loop(GameWindow window, GameEngine engine, RunPlan plan, FontAtlas fonts, IFrameDrawer drawer, FrameTicker ticker, ReplayInputSource? replay, AudioOut audio)
     {
         private readonly FrameTimes _times = new();
         private readonly DebugOverlay _overlay = new();
@@ -85,6 +88,7 @@ internal static class WindowedRun
             UpdateScreenSize();
             _times.Add(real);
             ticker.Tick(replay is { Finished: false } ? replay.NextDeltaSeconds : real);
+            audio.Update(engine.GetSystem<AudioWorld>());
             Draw(screenshot, last);
             return true;
         }
@@ -109,7 +113,3 @@ internal static class WindowedRun
     }
 }
 
-file sealed class PendingLocator : IControlLocator
-{
-    public bool TryLocate(string control, out Vector2 screenPoint) { screenPoint = default; return false; }
-}

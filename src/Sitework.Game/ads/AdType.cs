@@ -1,6 +1,6 @@
 namespace Sitework.Game.Ads;
 
-/// <summary>Advert kinds that callers ask the bridge for; only some reach the host (see <see cref="SDKManager.RequestAds"/>).</summary>
+/// <summary>Advert kinds a caller may ask the bridge for; the values are the ones the host service expects.</summary>
 public enum AdType
 {
     Null = 0,

@@ -7,7 +7,7 @@ namespace Sitework.Game.Ads;
 /// later scenes remove themselves. On the desktop a present <see cref="Application.HostBridge"/> stands
 /// for the phone host, so every host call requires one.
 /// </summary>
-public sealed partial class SDKManager : Behaviour
+public sealed partial class SDKManager : Behaviour, IAdvertRequests
 {
     public const string ObjectName = "SDKManager";
     public const string MainMenuScene = "MainMenu";

@@ -1,3 +1,4 @@
+using Sitework.Game.Ads;
 using Sitework.Game.Core;
 
 namespace Sitework.Game.Cameras;
@@ -11,9 +12,6 @@ using Camera = Sitework.Engine.Rendering.Camera;
 /// </summary>
 public sealed class MainCamera6 : Behaviour
 {
-    private const float OrbitSpeed = 15f;
-    private const float ZoomSpeed = 15f;
-    private const float MaxPitch = 85f;
     private const float FollowSharpness = 5f;
 
     public VariableHolder6 VariableHolderScript = null!;
@@ -52,13 +50,8 @@ public sealed class MainCamera6 : Behaviour
         y = 10f;
     }
 
-    /// <summary>
-    /// Repeating call: asks the advert bridge, when there is one, for a native banner. The game has no
-    /// advert bridge yet, so there is nobody to ask and the call is skipped.
-    /// </summary>
-    public void TOSHowBanner()
-    {
-    }
+    /// <summary>Repeating call: asks the advert bridge, when there is one, for a native banner; nothing is awaited.</summary>
+    public void TOSHowBanner() => AdvertBridge.Find()?.RequestAds(AdType.ShowNativeBanner, 10);
 
     protected override void Start()
     {
@@ -69,10 +62,7 @@ public sealed class MainCamera6 : Behaviour
     protected override void Update()
     {
         if (VariableHolderScript.SomethingTouched || Target is null) return;
-        float dt = Time.DeltaTime;
-        int count = Input.TouchCount;
-        if (count == 1) Orbit(Input.GetTouch(0).DeltaPosition, dt);
-        else if (count == 2) Pinch(Input.GetTouch(0).Position, Input.GetTouch(1).Position, dt);
+        OrbitTouches.Apply(ref x, ref y, ref prevDist, ref curDist, ref DirVector, MinPinchZoomDist, MaxPinchZoomDist, Time.DeltaTime);
     }
 
     protected override void FixedUpdate()
@@ -83,33 +73,5 @@ public sealed class MainCamera6 : Behaviour
         WantedPos = Vector3.Transform(DirVector, WantedRot) + Target.Position;
         MaincamT.Position = Vector3Ex.Slerp(MaincamT.Position, WantedPos, dt * FollowSharpness);
         MaincamT.LookAt(Target.Position, Vector3.UnitY);
-    }
-
-    // Dragging up lowers the camera toward the target's level, dragging down raises it.
-    private void Orbit(Vector2 moved, float dt)
-    {
-        x += dt * moved.X * OrbitSpeed;
-        if (DirVector.Z < 0f) y = Mathf.Clamp(y + dt * moved.Y * -OrbitSpeed, 0f, MaxPitch);
-        else if (DirVector.Z > 0f) y = Mathf.Clamp(y + dt * moved.Y * OrbitSpeed, -MaxPitch, 0f);
-    }
-
-    // The zoom runs at a fixed speed whatever the speed of the fingers.
-    private void Pinch(Vector2 first, Vector2 second, float dt)
-    {
-        curDist = Vector2.Distance(first, second);
-        float z = DirVector.Z;
-        if (z < 0f)
-        {
-            if (curDist > prevDist) z += dt * ZoomSpeed;
-            else if (curDist < prevDist) z -= dt * ZoomSpeed;
-            z = Mathf.Clamp(z, -MaxPinchZoomDist, -MinPinchZoomDist);
-        }
-        else if (z > 0f)
-        {
-            if (curDist > prevDist) z -= dt * ZoomSpeed;
-            else if (curDist < prevDist) z += dt * ZoomSpeed;
-        }
-        DirVector = new Vector3(DirVector.X, DirVector.Y, z);
-        prevDist = curDist;
     }
 }

@@ -1,3 +1,4 @@
+using Sitework.Engine.Storage;
 using Sitework.Game.Core;
 
 namespace Sitework.Game.Cameras;
@@ -26,7 +27,7 @@ public sealed class SetPosition6 : Behaviour
     {
         ThisRenderer = GetComponent<Renderer>();
         Anchor();
-        if (StoredKeys.newHelp3.Read() == 1) newHelp3?.SetActive(false);
+        if (Settings.GetInt(StoredKeys.NewHelp3, StoredKeys.HelpDefault) == 1) newHelp3?.SetActive(false);
     }
 
     private void Anchor()
@@ -71,9 +72,9 @@ public sealed class SetPosition6 : Behaviour
         for (int i = 0; i < Input.TouchCount; i++)
         {
             if (!ControlSurface.Presses(ControlsCam, Input.GetTouch(i), SwitchMachButtColl)) continue;
-            if (StoredKeys.newHelp3.Read() != 0) continue;
+            if (Settings.GetInt(StoredKeys.NewHelp3, StoredKeys.HelpDefault) != 0) continue;
             newHelp3?.SetActive(false);
-            StoredKeys.newHelp3.Write(1);
+            Settings.SetInt(StoredKeys.NewHelp3, 1);
         }
     }
 }

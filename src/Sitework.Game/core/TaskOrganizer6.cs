@@ -40,7 +40,7 @@ public sealed partial class TaskOrganizer6 : Behaviour
     protected override void Awake()
     {
         HandDayNightToSettingsMenu();
-        StoredKeys.SavedLevel.Write(SceneManager.ActiveSceneBuildIndex);
+        Settings.SetInt(StoredKeys.SavedLevel, SceneManager.ActiveSceneBuildIndex);
         ReadLevelProgress();
         FileName = "/" + LevelName + ".dat";
         BF = new LevelStateFile();
@@ -50,7 +50,7 @@ public sealed partial class TaskOrganizer6 : Behaviour
         if (StartsAfresh()) StartAfresh();
         else Resume();
         ApplyShadowSetting();
-        AudioListener.Volume = StoredKeys.VolumeSettings.Read();
+        AudioListener.Volume = Settings.GetInt(StoredKeys.VolumeSettings, StoredKeys.VolumeSettingsDefault);
     }
 
     private void HandDayNightToSettingsMenu()
@@ -62,7 +62,7 @@ public sealed partial class TaskOrganizer6 : Behaviour
     private void ReadLevelProgress()
     {
         LevelName = SceneManager.ActiveSceneName;
-        taskID = StoredKeys.LevelProgress(LevelName).Read();
+        taskID = Settings.GetInt(StoredKeys.LevelProgress(LevelName), StoredKeys.LevelFresh);
     }
 
     // A progress value naming no task of this level (a key from another build, a hand-edited store)
@@ -77,7 +77,7 @@ public sealed partial class TaskOrganizer6 : Behaviour
 
     private void StartAfresh()
     {
-        StoredKeys.LevelProgress(LevelName).Write(StoredKeys.LevelFresh);
+        Settings.SetInt(StoredKeys.LevelProgress(LevelName), StoredKeys.LevelFresh);
         OneTimeSettingOnly();
         taskID = 0;
         if (LevelStartMenuScript is not null) LevelStartMenuScript.TaskToOpen = AllTasks.Length > 0 ? AllTasks[0] : null;
@@ -86,13 +86,13 @@ public sealed partial class TaskOrganizer6 : Behaviour
 
     private void Resume()
     {
-        if (StoredKeys.ObjectsAddVer.Read() < ObjectsAdditionVersion) AddNewObjects();
+        if (Settings.GetInt(StoredKeys.ObjectsAddVer, StoredKeys.ObjectsAddVerDefault) < ObjectsAdditionVersion) AddNewObjects();
         else Load();
     }
 
     private static void ApplyShadowSetting()
     {
-        int shadows = StoredKeys.ShadowSettings.Read();
+        int shadows = Settings.GetInt(StoredKeys.ShadowSettings, StoredKeys.ShadowSettingsDefault);
         if (shadows is 0 or 1) QualitySettings.Shadows = (ShadowQuality)shadows;
     }
 
@@ -111,7 +111,7 @@ public sealed partial class TaskOrganizer6 : Behaviour
         for (int i = 0; i < EnabDisabObjectsLength; i++) CaptureStatus(i);
         BF ??= new LevelStateFile();
         BF.Write(FilePath, data);
-        if (StoredKeys.TimeSettings.Read() == StoredKeys.TimeCycle) DayNightControllerScript?.SaveAllTimeSettings();
+        if (Settings.GetInt(StoredKeys.TimeSettings, StoredKeys.TimeSettingsDefault) == StoredKeys.TimeCycle) DayNightControllerScript?.SaveAllTimeSettings();
     }
 
     /// <summary>Applies the level file to the scene (what it has entries for) and opens the task <see cref="taskID"/>.</summary>
@@ -131,7 +131,7 @@ public sealed partial class TaskOrganizer6 : Behaviour
     /// </summary>
     public void AddNewObjects()
     {
-        StoredKeys.ObjectsAddVer.Write(ObjectsAdditionVersion);
+        Settings.SetInt(StoredKeys.ObjectsAddVer, ObjectsAdditionVersion);
         bool fileExists = File.Exists(FilePath);
         if (!ReadFile(out DataSaveLoad? stored)) stored = new DataSaveLoad();
         int n = Math.Min(stored.ObjectEntries, NormalObjectsLength);

@@ -1,13 +1,17 @@
+using Sitework.Game.Core;
+
 namespace Sitework.Game.Host;
 
 /// <summary>
-/// A button of a host overlay. It is pressed when a touch (the mouse is finger 0) begins inside its
-/// rectangle as the overlay camera shows it; the test is made in screen space, with no ray cast, so the
-/// game's own controls and colliders never take part in it.
+/// A button of a host overlay: pressed when a touch (the mouse is finger 0) begins on its collider, by the
+/// control surface's hit test through the overlay camera. The touches come from the overlay's input gate,
+/// so the game's own controls never see them.
 /// </summary>
 public sealed class HostButton : Behaviour
 {
     public Camera? View;
+    public Collider? Coll;
+    public HostInputGate? Gate;
 
     /// <summary>Width and height in overlay units.</summary>
     public Vector2 Size;
@@ -28,12 +32,11 @@ public sealed class HostButton : Behaviour
     /// <summary>True in the frame a touch began on the button.</summary>
     public bool PressedThisFrame()
     {
-        if (!IsLive || View is null) return false;
-        Rect rect = ScreenRect;
-        IReadOnlyList<Touch> touches = Input.Touches;
+        if (!IsLive || View is null || Coll is null || Gate is null) return false;
+        IReadOnlyList<Touch> touches = Gate.Touches;
         for (int i = 0; i < touches.Count; i++)
         {
-            if (touches[i].Phase == TouchPhase.Began && rect.Contains(touches[i].Position)) return true;
+            if (ControlSurface.Presses(View, touches[i], Coll)) return true;
         }
         return false;
     }

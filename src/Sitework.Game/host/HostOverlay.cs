@@ -41,14 +41,16 @@ public static class HostOverlay
     {
         GameObject panel = Child(root, name, new Vector3(center, z));
         panel.AddComponent<MeshFilter>().Mesh = Mesh.Quad(size.X, size.Y);
-        panel.AddComponent<MeshRenderer>().SharedMaterial = new Material(name, color);
+        var material = new Material(name, color);
+        if (color.A < 1f) material.RenderMode = RenderMode.Transparent;
+        panel.AddComponent<MeshRenderer>().SharedMaterial = material;
         return panel;
     }
 
-    /// <summary>A centred text block at (x, y) of the overlay, in front of the panels.</summary>
+    /// <summary>A centred text block at (x, y) of the overlay, in front of the panels and buttons.</summary>
     public static TextMesh AddText(GameObject root, string name, Vector2 center, string text, float characterSize, Color color)
     {
-        GameObject holder = Child(root, name, new Vector3(center, 1f));
+        GameObject holder = Child(root, name, new Vector3(center, 1.5f));
         TextMesh mesh = holder.AddComponent<TextMesh>();
         mesh.Text = text;
         mesh.FontSize = 40;
@@ -60,12 +62,15 @@ public static class HostOverlay
     }
 
     /// <summary>A labelled button: a coloured quad with a box collider and its hit test through the overlay camera.</summary>
-    public static HostButton AddButton(GameObject root, Camera view, string name, Vector2 center, Vector2 size, string label, Color color)
+    public static HostButton AddButton(GameObject root, Camera view, HostInputGate gate, string name, Vector2 center, Vector2 size, string label, Color color)
     {
         GameObject button = AddPanel(root, name, center, size, color, 2f);
-        button.AddComponent<BoxCollider>().Size = new Vector3(size, 0.1f);
+        BoxCollider coll = button.AddComponent<BoxCollider>();
+        coll.Size = new Vector3(size, 0.1f);
         HostButton hit = button.AddComponent<HostButton>();
         hit.View = view;
+        hit.Coll = coll;
+        hit.Gate = gate;
         hit.Size = size;
         AddText(button, name + "Label", Vector2.Zero, label, 0.06f, Color.White).Transform.LocalPosition = new Vector3(0f, 0f, -0.5f);
         return hit;

@@ -12,7 +12,7 @@ public sealed class HostToast : Behaviour
     {
         (GameObject root, _) = HostOverlay.CreateRoot("HostToast");
         HostOverlay.AddPanel(root, "Backdrop", new Vector2(0f, -3.8f), new Vector2(7f, 0.9f), new Color(0f, 0f, 0f, 0.75f), 5f);
-        HostOverlay.AddText(root, "Text", new Vector2(0f, -3.8f), text, 0.06f, Color.White);
+        HostOverlay.AddText(root, "Text", new Vector2(0f, -3.8f), text, 0.08f, Color.White);
         HostToast toast = root.AddComponent<HostToast>();
         toast.Text = text;
         return toast;

@@ -3,8 +3,8 @@ namespace Sitework.Game.Host;
 /// <summary>
 /// The desktop's rewarded video: a full-screen panel with a countdown and two buttons. It sends "onAdShow"
 /// when it opens; "onAdComplete" when the countdown runs out or "Skip" is pressed; "onAdClose" when
-/// "Close" is pressed, before or after completion. The game is paused behind it (time scale 0) and the
-/// countdown runs on real time.
+/// "Close" is pressed, before or after completion. The game is paused behind it (time scale 0, no input)
+/// and the countdown runs on real time.
 /// </summary>
 public sealed class PlaceholderAdvert : Behaviour
 {
@@ -17,6 +17,7 @@ public sealed class PlaceholderAdvert : Behaviour
 
     private float _timeScaleBefore = 1f;
     private bool _closed;
+    private HostInputGate? _gate;
 
     public static PlaceholderAdvert Open(int placement, float seconds)
     {
@@ -24,11 +25,12 @@ public sealed class PlaceholderAdvert : Behaviour
         HostOverlay.AddPanel(root, "Backdrop", Vector2.Zero, new Vector2(60f, 2f * HostOverlay.HalfHeight + 2f), new Color(0.08f, 0.1f, 0.16f, 1f), 5f);
         HostOverlay.AddText(root, "Title", new Vector2(0f, 2.6f), "Advert", 0.12f, new Color(1f, 0.8f, 0.1f, 1f));
         PlaceholderAdvert advert = root.AddComponent<PlaceholderAdvert>();
+        HostInputGate gate = advert._gate = HostInputGate.Open();
         advert.Placement = placement;
         advert.Remaining = MathF.Max(0f, seconds);
         advert.Message = HostOverlay.AddText(root, "Message", new Vector2(0f, 0.6f), "", 0.07f, Color.White);
-        advert.CloseButton = HostOverlay.AddButton(root, view, "Close", new Vector2(-2.2f, -2.6f), new Vector2(3.6f, 1.2f), "Close", new Color(0.6f, 0.15f, 0.15f, 1f));
-        advert.SkipButton = HostOverlay.AddButton(root, view, "Skip", new Vector2(2.2f, -2.6f), new Vector2(3.6f, 1.2f), "Skip to end", new Color(0.15f, 0.45f, 0.2f, 1f));
+        advert.CloseButton = HostOverlay.AddButton(root, view, gate, "Close", new Vector2(-2.2f, -2.6f), new Vector2(3.6f, 1.2f), "Close", new Color(0.6f, 0.15f, 0.15f, 1f));
+        advert.SkipButton = HostOverlay.AddButton(root, view, gate, "Skip", new Vector2(2.2f, -2.6f), new Vector2(3.6f, 1.2f), "Skip to end", new Color(0.15f, 0.45f, 0.2f, 1f));
         advert.Begin();
         return advert;
     }
@@ -72,6 +74,7 @@ public sealed class PlaceholderAdvert : Behaviour
         if (_closed) return;
         _closed = true;
         Time.TimeScale = _timeScaleBefore;
+        _gate?.Close();
         DesktopAdHost.Send("onAdClose", "RewardVideo", Placement, Completed ? "closed after completion" : "closed early");
         Destroy(GameObject);
     }

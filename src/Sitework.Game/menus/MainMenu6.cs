@@ -1,3 +1,4 @@
+using Sitework.Engine.Storage;
 using Sitework.Engine.Audio;
 using Sitework.Game.Core;
 
@@ -52,12 +53,12 @@ public sealed class MainMenu6 : Behaviour
     /// </summary>
     public void LoadSavedLevel()
     {
-        int index = StoredKeys.SavedLevel.Read();
+        int index = Settings.GetInt(StoredKeys.SavedLevel, StoredKeys.SavedLevelDefault);
         SceneRegistry scenes = GameEngine.Require().Scenes;
         if (!scenes.Has(index))
         {
-            Log.Warning($"Stored level {index} is not a scene of this build; opening {StoredKeys.SavedLevel.Default}.");
-            index = StoredKeys.SavedLevel.Default;
+            Log.Warning($"Stored level {index} is not a scene of this build; opening {StoredKeys.SavedLevelDefault}.");
+            index = StoredKeys.SavedLevelDefault;
         }
         SceneManager.LoadScene(index);
     }

@@ -1,3 +1,4 @@
+using Sitework.Engine.Storage;
 using Sitework.Game.Ads;
 using Sitework.Game.Core;
 
@@ -34,7 +35,7 @@ public sealed class PauseButton6 : Behaviour
     {
         ThisObject = GameObject;
         ThisCollider = GetComponent<Collider>();
-        if (StoredKeys.help2.Read() == 1) newhelp2?.SetActive(false);
+        if (Settings.GetInt(StoredKeys.Help2, StoredKeys.HelpDefault) == 1) newhelp2?.SetActive(false);
     }
 
     protected override void Update()
@@ -53,10 +54,10 @@ public sealed class PauseButton6 : Behaviour
     private void OpenPauseMenu()
     {
         PauseMenu.SetActive(true);
-        if (StoredKeys.help1.Read() == 0)
+        if (Settings.GetInt(StoredKeys.Help1, StoredKeys.HelpDefault) == 0)
         {
             newHelp?.SetActive(false);
-            StoredKeys.help1.Write(1);
+            Settings.SetInt(StoredKeys.Help1, 1);
         }
         SDKManager.Ins?.RequestAds(AdType.ShowNativeInterstitialAd, 2);
     }

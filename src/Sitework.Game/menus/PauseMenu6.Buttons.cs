@@ -1,3 +1,4 @@
+using Sitework.Engine.Storage;
 using Sitework.Game.Ads;
 using Sitework.Game.Core;
 
@@ -58,9 +59,9 @@ public sealed partial class PauseMenu6
     private void OpenModesTab()
     {
         OpenNewMenu(ModeMenu, ModeMenuButtAnimation, ModeMenuButtHighLighter);
-        if (StoredKeys.help2.Read() == 0)
+        if (Settings.GetInt(StoredKeys.Help2, StoredKeys.HelpDefault) == 0)
         {
-            StoredKeys.help2.Write(1);
+            Settings.SetInt(StoredKeys.Help2, 1);
             newHelp2?.SetActive(false);
             newHelp3?.SetActive(true);
         }

@@ -1,3 +1,4 @@
+using Sitework.Engine.Storage;
 using Sitework.Engine.Audio;
 using Sitework.Game.Ads;
 using Sitework.Game.Core;
@@ -72,7 +73,7 @@ public sealed partial class PauseMenu6 : Behaviour
 
     protected override void Awake()
     {
-        if (StoredKeys.help2.Read() == 1 && newHelp2 is not null && newHelp3 is not null)
+        if (Settings.GetInt(StoredKeys.Help2, StoredKeys.HelpDefault) == 1 && newHelp2 is not null && newHelp3 is not null)
         {
             newHelp2.SetActive(false);
             newHelp3.SetActive(false);
@@ -101,9 +102,8 @@ public sealed partial class PauseMenu6 : Behaviour
         SDKManager.Ins?.Cancel();
         PauseMenuButt.SetActive(false);
         ShowTab(InfoMenu, InfoMenuButtHighLighter);
-        StoredInt money = StoredKeys.MoneyInPauseMenu;
-        if (!money.Exists) money.Write(StartingMoney);
-        TotalMoney = money.Read();
+        if (!Settings.HasKey(StoredKeys.Money)) Settings.SetInt(StoredKeys.Money, StartingMoney);
+        TotalMoney = Settings.GetInt(StoredKeys.Money, StoredKeys.MoneyPauseMenuDefault);
         ShowBalance(TotalMoney);
     }
 
@@ -124,7 +124,7 @@ public sealed partial class PauseMenu6 : Behaviour
     }
 
     /// <summary>Adds to the stored balance (30000 if none is stored), shows it with separators and stores it.</summary>
-    public void AddMoney(int HowMuchToAdd) => SetBalance(Money.Add(StoredKeys.MoneyInPauseMenu.Read(), HowMuchToAdd));
+    public void AddMoney(int HowMuchToAdd) => SetBalance(Money.Add(Settings.GetInt(StoredKeys.Money, StoredKeys.MoneyPauseMenuDefault), HowMuchToAdd));
 
     /// <summary>
     /// Subtracts from the stored balance (30000 if none is stored) without checking that it suffices: the
@@ -132,7 +132,7 @@ public sealed partial class PauseMenu6 : Behaviour
     /// </summary>
     public void SubtractMoney(int HowMuchToSubtract)
     {
-        SetBalance(Money.Add(StoredKeys.MoneyInPauseMenu.Read(), -HowMuchToSubtract));
+        SetBalance(Money.Add(Settings.GetInt(StoredKeys.Money, StoredKeys.MoneyPauseMenuDefault), -HowMuchToSubtract));
         if (HowMuchToSubtract == 1500) Log.Error("ROV:开始任务减少1500金币");
     }
 
@@ -148,13 +148,13 @@ public sealed partial class PauseMenu6 : Behaviour
     public void RestartFunc() => SceneManager.LoadScene(SceneManager.ActiveSceneName);
 
     /// <summary>The reward of the free-money button; it holds no menu, so it pays even after the menu closed.</summary>
-    public static void AddFreeMoney() => StoredKeys.Money.Write(Money.Add(StoredKeys.Money.Read(), FreeMoneyReward));
+    public static void AddFreeMoney() => Settings.SetInt(StoredKeys.Money, Money.Add(Settings.GetInt(StoredKeys.Money, StoredKeys.MoneyDefault), FreeMoneyReward));
 
     private void SetBalance(int balance)
     {
         TotalMoney = balance;
         ShowBalance(balance);
-        StoredKeys.MoneyInPauseMenu.Write(balance);
+        Settings.SetInt(StoredKeys.Money, balance);
     }
 
     private void ShowBalance(int balance)
@@ -165,7 +165,7 @@ public sealed partial class PauseMenu6 : Behaviour
     private void ShowStoredMoneyPlain()
     {
         if (TotalMoneyTxt is null) return;
-        int money = StoredKeys.Money.Read();
+        int money = Settings.GetInt(StoredKeys.Money, StoredKeys.MoneyDefault);
         if (money == _shownMoney && _shownText is not null && ReferenceEquals(TotalMoneyTxt.Text, _shownText)) return;
         _shownMoney = money;
         _shownText = Money.Plain(money);

@@ -45,9 +45,9 @@ public sealed class LevelCompMenu6 : Behaviour
     {
         AudioSound?.Play();
         string level = SceneManager.ActiveSceneName;
-        StoredKeys.LevelProgress(level).Write(StoredKeys.LevelCompleted);
-        StoredKeys.SavedLevel.Write(ContinueSceneIndex);
-        StoredKeys.DoneOnce(level).Write(1);
+        Settings.SetInt(StoredKeys.LevelProgress(level), StoredKeys.LevelCompleted);
+        Settings.SetInt(StoredKeys.SavedLevel, ContinueSceneIndex);
+        Settings.SetInt(StoredKeys.DoneOnce(level), 1);
         Settings.Save();
     }
 
@@ -60,8 +60,8 @@ public sealed class LevelCompMenu6 : Behaviour
     public void UpdateTaskEarnings(int MoneyEarned)
     {
         if (LevelMoneyEarnedText is not null) LevelMoneyEarnedText.Text = Money.Earned(LevelMoneyEarned);
-        int balance = Money.Add(StoredKeys.Money.Read(), MoneyEarned);
-        StoredKeys.Money.Write(balance);
+        int balance = Money.Add(Settings.GetInt(StoredKeys.Money, StoredKeys.MoneyDefault), MoneyEarned);
+        Settings.SetInt(StoredKeys.Money, balance);
         ShowTotal(balance);
     }
 
@@ -76,7 +76,7 @@ public sealed class LevelCompMenu6 : Behaviour
             if (hit == ContinueButtColl) LoadingNew(ContinueSceneIndex);
             else if (hit == Free3000Coll) AskForBonus();
         }
-        ShowTotal(StoredKeys.Money.Read());
+        ShowTotal(Settings.GetInt(StoredKeys.Money, StoredKeys.MoneyDefault));
     }
 
     /// <summary>The continue button: on disk, click, and the scene of that build index at once.</summary>
@@ -96,7 +96,7 @@ public sealed class LevelCompMenu6 : Behaviour
         Free3000Coll?.GameObject.SetActive(false);
     }
 
-    private static void PayBonus() => StoredKeys.Money.Write(Money.Add(StoredKeys.Money.Read(), BonusMoney));
+    private static void PayBonus() => Settings.SetInt(StoredKeys.Money, Money.Add(Settings.GetInt(StoredKeys.Money, StoredKeys.MoneyDefault), BonusMoney));
 
     public void ResetFree3000Coll() => Free3000Coll?.GameObject.SetActive(true);
 

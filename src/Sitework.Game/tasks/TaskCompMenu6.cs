@@ -1,3 +1,4 @@
+using Sitework.Engine.Storage;
 using Sitework.Game.Core;
 using Sitework.Game.Menus;
 
@@ -24,7 +25,7 @@ public sealed class TaskCompMenu6 : Behaviour
     public void UpdateTaskEarnings(int MoneyEarned, GameObject? currenttask, GameObject? nexttask)
     {
         if (TaskMoneyEarnedText is not null) TaskMoneyEarnedText.Text = Money.Earned(MoneyEarned);
-        StoredKeys.Money.Write(Money.Add(StoredKeys.Money.Read(), MoneyEarned));
+        Settings.SetInt(StoredKeys.Money, Money.Add(Settings.GetInt(StoredKeys.Money, StoredKeys.MoneyDefault), MoneyEarned));
         CurrentTask = currenttask;
         NextTask = nexttask;
     }

@@ -1,3 +1,5 @@
+using Raylib_cs;
+using Sitework.Desktop.Devices;
 using Sitework.Engine.Scene;
 
 namespace Sitework;
@@ -8,6 +10,20 @@ public static class TestScenes
     public static void Register(SceneRegistry scenes)
     {
         ArgumentNullException.ThrowIfNull(scenes);
-        scenes.Register("Empty", static () => { });
+        scenes.Register(RenderTestScene.Name, RenderTestScene.Build);
+        scenes.Register(CityBenchScene.Name, () => CityBenchScene.Build(new CityBenchScene.Options()));
+    }
+
+    /// <summary>Keys for the test scenes' buttons; the game brings its own table.</summary>
+    public static ControlBindings Bindings()
+    {
+        var b = new ControlBindings
+        {
+            Tilt = new TiltBinding { Left = KeyboardKey.Left, Right = KeyboardKey.Right, Axis = GamepadAxis.LeftX },
+        };
+        b.Controls.Add(new ControlBinding("GasButton") { Key = KeyboardKey.W, Button = GamepadButton.RightTrigger2 });
+        b.Controls.Add(new ControlBinding("BrakeButton") { Key = KeyboardKey.S, Button = GamepadButton.LeftTrigger2 });
+        b.Controls.Add(new ControlBinding("PauseButton") { Key = KeyboardKey.P, Button = GamepadButton.MiddleRight });
+        return b;
     }
 }

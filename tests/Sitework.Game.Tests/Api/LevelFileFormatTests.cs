@@ -1,9 +1,10 @@
+using Sitework.Engine.Storage;
 using Sitework.Game.Core;
 
 namespace Sitework.Game.Tests.Api;
 
 /// <summary>The level file against the format's reference implementation, in both directions.</summary>
-public class LevelFileFormatTests : HeadlessGameTest
+public class LevelFileFormatTests : GameTest
 {
     private readonly TestLevel _level = new();
 
@@ -53,8 +54,8 @@ public class LevelFileFormatTests : HeadlessGameTest
             gotparentsequence = [1, 99, 0], EnabDisabObjectsStatus = [0, 1, 1],
         };
         File.WriteAllBytes(_level.FilePath, LevelStatePeer.Serialize(peer));
-        StoredKeys.LevelProgress(TestLevel.Name).Write(1);
-        StoredKeys.ObjectsAddVer.Write(1);
+        Settings.SetInt(StoredKeys.LevelProgress(TestLevel.Name), 1);
+        Settings.SetInt(StoredKeys.ObjectsAddVer, 1);
 
         _level.Load(Engine);
 

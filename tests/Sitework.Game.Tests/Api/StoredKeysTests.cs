@@ -3,65 +3,54 @@ using Sitework.Game.Core;
 
 namespace Sitework.Game.Tests.Api;
 
-public class StoredKeysTests : HeadlessGameTest
+public class StoredKeysTests : GameTest
 {
-    public static TheoryData<string, object, object> ReaderDefaults => new()
+    // Every fixed key with the default of each of its readers, as the game's rules list them.
+    public static TheoryData<string, Type, object> ReaderDefaults => new()
     {
-        { nameof(StoredKeys.Money), StoredKeys.Money, 0 },
-        { nameof(StoredKeys.MoneyInPauseMenu), StoredKeys.MoneyInPauseMenu, 30000 },
-        { nameof(StoredKeys.SavedLevel), StoredKeys.SavedLevel, 31 },
-        { nameof(StoredKeys.ObjectsAddVer), StoredKeys.ObjectsAddVer, 0 },
-        { nameof(StoredKeys.VehiclesAddVer), StoredKeys.VehiclesAddVer, 0 },
-        { nameof(StoredKeys.StartPosVer), StoredKeys.StartPosVer, 0 },
-        { nameof(StoredKeys.SteerID), StoredKeys.SteerID, 0 },
-        { nameof(StoredKeys.TimeSettingsAtDayNightStart), StoredKeys.TimeSettingsAtDayNightStart, 0 },
-        { nameof(StoredKeys.TimeSettings), StoredKeys.TimeSettings, 2 },
-        { nameof(StoredKeys.CurrDayTime), StoredKeys.CurrDayTime, 0.13f },
-        { nameof(StoredKeys.CurrSunIntensity), StoredKeys.CurrSunIntensity, 1f },
-        { nameof(StoredKeys.CurrEnviorenmentIntensity), StoredKeys.CurrEnviorenmentIntensity, 0.4f },
-        { nameof(StoredKeys.ShadowSettings), StoredKeys.ShadowSettings, 1 },
-        { nameof(StoredKeys.VolumeSettings), StoredKeys.VolumeSettings, 1 },
-        { nameof(StoredKeys.CompanyName), StoredKeys.CompanyName, "" },
-        { nameof(StoredKeys.help1), StoredKeys.help1, 0 },
-        { nameof(StoredKeys.help2), StoredKeys.help2, 0 },
-        { nameof(StoredKeys.newHelp3), StoredKeys.newHelp3, 0 },
-        { "LevelProgress(Level3)", StoredKeys.LevelProgress("Level3"), 0 },
-        { "DoneOnce(Level3)", StoredKeys.DoneOnce("Level3"), 0 },
+        { "Money", typeof(int), 0 },
+        { "Money", typeof(int), 30000 },
+        { "SavedLevel", typeof(int), 31 },
+        { "ObjectsAddVer", typeof(int), 0 },
+        { "VehiclesAddVer", typeof(int), 0 },
+        { "StartPosVer", typeof(int), 0 },
+        { "SteerID", typeof(int), 0 },
+        { "TimeSettings", typeof(int), 0 },
+        { "TimeSettings", typeof(int), 2 },
+        { "CurrDayTime", typeof(float), 0.13f },
+        { "CurrSunIntensity", typeof(float), 1f },
+        { "CurrEnviorenmentIntensity", typeof(float), 0.4f },
+        { "ShadowSettings", typeof(int), 1 },
+        { "VolumeSettings", typeof(int), 1 },
+        { "CompanyName", typeof(string), "" },
+        { "help1", typeof(int), 0 },
+        { "help2", typeof(int), 0 },
+        { "newHelp3", typeof(int), 0 },
     };
 
     [Theory]
     [MemberData(nameof(ReaderDefaults))]
-    public void Key_ReadOnAFreshInstall_GivesItsReadersDefault(string reader, object key, object expected)
+    public void FixedKeys_HoldEveryReadersDefault(string key, Type kind, object expected)
     {
-        object actual = key switch
-        {
-            StoredInt k => k.Read(),
-            StoredFloat k => k.Read(),
-            StoredString k => k.Read(),
-            _ => throw new ArgumentException(reader),
-        };
+        Assert.Contains((key, kind, expected), StoredKeys.Fixed);
+    }
 
-        Assert.Equal(expected, actual);
-        Assert.False(Settings.HasKey(NameOf(key)), $"reading {reader} must not create its key");
+    [Fact]
+    public void FixedKeys_EachKeyHasOneType()
+    {
+        Assert.Equal(ReaderDefaults.Count, StoredKeys.Fixed.Count);
+        foreach (IGrouping<string, (string Name, Type Kind, object Default)> key in StoredKeys.Fixed.GroupBy(e => e.Name))
+        {
+            Assert.Single(key.Select(e => e.Kind).Distinct());
+        }
     }
 
     [Fact]
     public void Money_TaskPayBeforeThePauseMenuWasOpened_AddsToZeroAndThePauseMenuThenSeesTheSum()
     {
-        StoredKeys.Money.Write(StoredKeys.Money.Read() + 1500);
+        Settings.SetInt(StoredKeys.Money, Settings.GetInt(StoredKeys.Money, StoredKeys.MoneyDefault) + 1500);
 
-        Assert.Equal(1500, StoredKeys.MoneyInPauseMenu.Read());
-    }
-
-    [Fact]
-    public void FixedKeys_ReadByMoreThanOneReader_HaveOneTypeAndOneWrittenValue()
-    {
-        foreach (IGrouping<string, (string Name, Type Kind, object Default)> key in StoredKeys.Fixed.GroupBy(e => e.Name))
-        {
-            Assert.Single(key.Select(e => e.Kind).Distinct());
-        }
-        StoredKeys.TimeSettingsAtDayNightStart.Write(1);
-        Assert.Equal(1, StoredKeys.TimeSettings.Read());
+        Assert.Equal(1500, Settings.GetInt(StoredKeys.Money, StoredKeys.MoneyPauseMenuDefault));
     }
 
     [Theory]
@@ -69,8 +58,8 @@ public class StoredKeysTests : HeadlessGameTest
     [InlineData("Level19", "Level19", "Level19DoneOnce")]
     public void LevelKeys_AreNamedAfterTheLevelScene(string level, string progress, string doneOnce)
     {
-        Assert.Equal(progress, StoredKeys.LevelProgress(level).Name);
-        Assert.Equal(doneOnce, StoredKeys.DoneOnce(level).Name);
+        Assert.Equal(progress, StoredKeys.LevelProgress(level));
+        Assert.Equal(doneOnce, StoredKeys.DoneOnce(level));
     }
 
     [Theory]
@@ -80,17 +69,6 @@ public class StoredKeysTests : HeadlessGameTest
     [InlineData("Jeep", "JeepTD")]
     public void FuelKey_TakesTheFirstFiveCharactersOfTheVehicleName(string vehicle, string key)
     {
-        StoredFloat travelled = StoredKeys.TravelledSinceRefuel(vehicle);
-
-        Assert.Equal(key, travelled.Name);
-        Assert.False(travelled.Exists, "an absent key means a full tank");
+        Assert.Equal(key, StoredKeys.TravelledSinceRefuel(vehicle));
     }
-
-    private static string NameOf(object key) => key switch
-    {
-        StoredInt k => k.Name,
-        StoredFloat k => k.Name,
-        StoredString k => k.Name,
-        _ => "",
-    };
 }

@@ -4,13 +4,13 @@ using Sitework.Game.Core;
 
 namespace Sitework.Game.Tests.Behavior;
 
-public class LevelDriverTests : HeadlessGameTest
+public class LevelDriverTests : GameTest
 {
     private readonly TestLevel _level = new();
 
     public LevelDriverTests() => _level.Register(Engine);
 
-    private StoredInt Progress => StoredKeys.LevelProgress(TestLevel.Name);
+    private static string Progress => StoredKeys.LevelProgress(TestLevel.Name);
 
     [Theory]
     [InlineData(null)]
@@ -18,17 +18,17 @@ public class LevelDriverTests : HeadlessGameTest
     [InlineData(99)]
     public void FreshStart_OnANewOrCompletedLevel_WritesTheDesignedStateAndShowsTheStartMenuWithTaskZero(int? progress)
     {
-        if (progress is int p) Progress.Write(p);
-        StoredKeys.DoneOnce(TestLevel.Name).Write(1);
+        if (progress is int p) Settings.SetInt(Progress, p);
+        Settings.SetInt(StoredKeys.DoneOnce(TestLevel.Name), 1);
 
         _level.Load(Engine);
 
         Assert.Equal(0, Settings.GetInt(TestLevel.Name, -1));
-        Assert.Equal(TestLevel.Index, StoredKeys.SavedLevel.Read());
+        Assert.Equal(TestLevel.Index, Settings.GetInt(StoredKeys.SavedLevel, -1));
         Assert.True(_level.StartMenu.ActiveSelf);
         Assert.Same(_level.Tasks[0], _level.StartMenuScript.TaskToOpen);
         Assert.Equal(-1, _level.ActiveTaskIndex());
-        Assert.Equal(1, StoredKeys.DoneOnce(TestLevel.Name).Read());
+        Assert.Equal(1, Settings.GetInt(StoredKeys.DoneOnce(TestLevel.Name), -1));
         TaskOrganizer6.DataSaveLoad file = ReadFile();
         Assert.Equal([1f, 10f, 4f], file.posx);
         Assert.Equal([99, 0, 99], file.gotparentsequence);
@@ -38,14 +38,14 @@ public class LevelDriverTests : HeadlessGameTest
     [Fact]
     public void FreshStart_WithAProgressNamingNoTask_StartsAfreshWithALogLine()
     {
-        Progress.Write(TestLevel.TaskCount + 3);
+        Settings.SetInt(Progress, TestLevel.TaskCount + 3);
 
         _level.Load(Engine);
 
         Assert.True(_level.StartMenu.ActiveSelf);
         Assert.Equal(-1, _level.ActiveTaskIndex());
-        Assert.Equal(0, Progress.Read());
-        Assert.Contains(Messages(LogLevel.Warning), m => m.Contains("starting afresh", StringComparison.Ordinal));
+        Assert.Equal(0, Settings.GetInt(Progress, -1));
+        Assert.Contains(Lines.At(LogLevel.Warning), m => m.Contains("starting afresh", StringComparison.Ordinal));
     }
 
     [Fact]
@@ -60,7 +60,7 @@ public class LevelDriverTests : HeadlessGameTest
         beam.SetParent(_level.Yard, true);
         _level.Switchables[0].SetActive(false);
         _level.Switchables[1].SetActive(true);
-        Progress.Write(3);
+        Settings.SetInt(Progress, 3);
         _level.Driver.Save();
 
         _level.Load(Engine);
@@ -97,8 +97,8 @@ public class LevelDriverTests : HeadlessGameTest
     [Fact]
     public void Resume_WithoutAFile_KeepsTheDesignedStateAndOpensTheSavedTask()
     {
-        Progress.Write(2);
-        StoredKeys.ObjectsAddVer.Write(1);
+        Settings.SetInt(Progress, 2);
+        Settings.SetInt(StoredKeys.ObjectsAddVer, 1);
 
         _level.Load(Engine);
 
@@ -111,15 +111,15 @@ public class LevelDriverTests : HeadlessGameTest
     public void AddNewObjects_ExtendingAShorterRecord_KeepsStoredEntriesAndGivesTheNewTailItsDesignedState()
     {
         WriteRecord(objects: 2, statuses: 2, pose: i => new Vector3(50f + i, 0f, 0f), status: 0);
-        Progress.Write(1);
-        StoredKeys.ObjectsAddVer.Write(1);
+        Settings.SetInt(Progress, 1);
+        Settings.SetInt(StoredKeys.ObjectsAddVer, 1);
         _level.ObjectsAdditionVersion = 2;
         _level.MovableCount = 4;
         _level.SwitchableCount = 4;
 
         _level.Load(Engine);
 
-        Assert.Equal(2, StoredKeys.ObjectsAddVer.Read());
+        Assert.Equal(2, Settings.GetInt(StoredKeys.ObjectsAddVer, -1));
         Assert.Equal(1, _level.ActiveTaskIndex());
         AssertNear(new Vector3(50f, 0f, 0f), _level.Movables[0].Position);
         AssertNear(new Vector3(51f, 0f, 0f), _level.Movables[1].Position);
@@ -136,8 +136,8 @@ public class LevelDriverTests : HeadlessGameTest
     public void Resume_WhenAnotherLevelAlreadyRaisedTheSharedVersion_OpensTheTaskWithDesignedStateForMissingEntries()
     {
         WriteRecord(objects: 1, statuses: 1, pose: _ => new Vector3(70f, 0f, 0f), status: 0);
-        Progress.Write(2);
-        StoredKeys.ObjectsAddVer.Write(1);
+        Settings.SetInt(Progress, 2);
+        Settings.SetInt(StoredKeys.ObjectsAddVer, 1);
 
         _level.Load(Engine);
 
@@ -146,7 +146,7 @@ public class LevelDriverTests : HeadlessGameTest
         AssertNear(TestLevel.DesignedPosition(2), _level.Movables[2].Position);
         Assert.False(_level.Switchables[0].ActiveSelf);
         Assert.True(_level.Switchables[2].ActiveSelf);
-        Assert.Contains(Messages(LogLevel.Warning), m => m.Contains("holds 1 of 3 objects", StringComparison.Ordinal));
+        Assert.Contains(Lines.At(LogLevel.Warning), m => m.Contains("holds 1 of 3 objects", StringComparison.Ordinal));
         _level.Driver.Save();
         Assert.Equal(3, ReadFile().posx.Length);
     }
@@ -154,14 +154,14 @@ public class LevelDriverTests : HeadlessGameTest
     [Fact]
     public void AddNewObjects_WithoutAFile_OpensTheTaskWithTheDesignedStateAndALogLine()
     {
-        Progress.Write(2);
+        Settings.SetInt(Progress, 2);
 
         _level.Load(Engine);
 
-        Assert.Equal(1, StoredKeys.ObjectsAddVer.Read());
+        Assert.Equal(1, Settings.GetInt(StoredKeys.ObjectsAddVer, -1));
         Assert.Equal(2, _level.ActiveTaskIndex());
         AssertNear(TestLevel.DesignedPosition(1), _level.Movables[1].Position);
-        Assert.Contains(Messages(LogLevel.Info), m => m.Contains("no level file", StringComparison.Ordinal));
+        Assert.Contains(Lines.At(LogLevel.Info), m => m.Contains("no level file", StringComparison.Ordinal));
     }
 
     [Theory]
@@ -171,8 +171,8 @@ public class LevelDriverTests : HeadlessGameTest
     public void Creation_AppliesTheStoredShadowAndVolumeChoices(int shadows, int volume, ShadowQuality expected, float expectedVolume)
     {
         QualitySettings.Shadows = ShadowQuality.All;
-        StoredKeys.ShadowSettings.Write(shadows);
-        StoredKeys.VolumeSettings.Write(volume);
+        Settings.SetInt(StoredKeys.ShadowSettings, shadows);
+        Settings.SetInt(StoredKeys.VolumeSettings, volume);
 
         _level.Load(Engine);
 
@@ -186,14 +186,14 @@ public class LevelDriverTests : HeadlessGameTest
     [InlineData(0, false)]
     public void Save_StoresTheCycleStateOnlyWhileTheRunningCycleIsChosen(int? timeSetting, bool stored)
     {
-        if (timeSetting is int t) StoredKeys.TimeSettings.Write(t);
+        if (timeSetting is int t) Settings.SetInt(StoredKeys.TimeSettings, t);
         _level.WithDayNight = true;
 
         _level.Load(Engine);
 
         Assert.Same(_level.Driver.DayNightControllerScript, _level.SettingsMenu.DayNightControllerScript);
         Assert.NotNull(_level.SettingsMenu.DayNightControllerScript);
-        Assert.Equal(stored, StoredKeys.CurrDayTime.Exists);
+        Assert.Equal(stored, Settings.HasKey(StoredKeys.CurrDayTime));
     }
 
     private TaskOrganizer6.DataSaveLoad ReadFile()

@@ -1,3 +1,4 @@
+using Sitework.Game.Ads;
 using Sitework.Game.Cameras;
 using Sitework.Game.Content;
 
@@ -178,5 +179,17 @@ public sealed class MainCameraTests : GameTest
         Frames(2);
         DragBy(new Vector2(30f, 30f), 5);
         Assert.Equal((0f, 10f, -6f), (cam.x, cam.y, cam.DirVector.Z));
+    }
+
+    [Fact]
+    public void Banner_IsRequestedAfterOneSecond_ThenEvery15Seconds_AndSkippedWithoutABridge()
+    {
+        Setup();
+        Seconds(2f); // the first request finds no bridge and is skipped
+        FakeAdvertBridge bridge = FakeAdvertBridge.Create();
+        Seconds(14.1f);
+        Assert.Equal(new[] { (AdType.ShowNativeBanner, 10) }, bridge.Requests);
+        Seconds(15f);
+        Assert.Equal(2, bridge.Requests.Count);
     }
 }

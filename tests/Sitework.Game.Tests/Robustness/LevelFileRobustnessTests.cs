@@ -3,7 +3,7 @@ using Sitework.Game.Core;
 
 namespace Sitework.Game.Tests.Robustness;
 
-public class LevelFileRobustnessTests : HeadlessGameTest
+public class LevelFileRobustnessTests : GameTest
 {
     private readonly TestLevel _level = new();
 
@@ -56,13 +56,13 @@ public class LevelFileRobustnessTests : HeadlessGameTest
     public void DamagedFile_OnResumeOrExtension_OpensTheSavedTaskAndLaterSavesAWholeFile(string damage, bool extends)
     {
         File.WriteAllBytes(_level.FilePath, s_damaged[damage]());
-        StoredKeys.LevelProgress(TestLevel.Name).Write(2);
-        StoredKeys.ObjectsAddVer.Write(extends ? 0 : 1);
+        Settings.SetInt(StoredKeys.LevelProgress(TestLevel.Name), 2);
+        Settings.SetInt(StoredKeys.ObjectsAddVer, extends ? 0 : 1);
 
         _level.Load(Engine);
 
         Assert.Equal(2, _level.ActiveTaskIndex());
-        Assert.Empty(Messages(LogLevel.Error));
+        Assert.Empty(Lines.At(LogLevel.Error));
         _level.Driver.Save();
         NrbfReadResult saved = new LevelStateFile().Read(_level.FilePath, out TaskOrganizer6.DataSaveLoad? data);
         Assert.True(saved.Succeeded, saved.ToString());
@@ -76,20 +76,20 @@ public class LevelFileRobustnessTests : HeadlessGameTest
     public void DamagedFile_IsNamedInALogLine(string damage)
     {
         File.WriteAllBytes(_level.FilePath, s_damaged[damage]());
-        StoredKeys.LevelProgress(TestLevel.Name).Write(1);
-        StoredKeys.ObjectsAddVer.Write(1);
+        Settings.SetInt(StoredKeys.LevelProgress(TestLevel.Name), 1);
+        Settings.SetInt(StoredKeys.ObjectsAddVer, 1);
 
         _level.Load(Engine);
 
-        Assert.Contains(Messages(LogLevel.Warning), m => m.StartsWith(TestLevel.Name + ":", StringComparison.Ordinal));
+        Assert.Contains(Lines.At(LogLevel.Warning), m => m.StartsWith(TestLevel.Name + ":", StringComparison.Ordinal));
     }
 
     [Fact]
     public void ActiveStateNeitherZeroNorOne_LeavesTheObjectAsTheSceneHasIt()
     {
         File.WriteAllBytes(_level.FilePath, s_damaged["active state neither 0 nor 1"]());
-        StoredKeys.LevelProgress(TestLevel.Name).Write(1);
-        StoredKeys.ObjectsAddVer.Write(1);
+        Settings.SetInt(StoredKeys.LevelProgress(TestLevel.Name), 1);
+        Settings.SetInt(StoredKeys.ObjectsAddVer, 1);
 
         _level.Load(Engine);
 
@@ -101,8 +101,8 @@ public class LevelFileRobustnessTests : HeadlessGameTest
     public void DirectoryInPlaceOfTheFile_OpensTheSavedTask()
     {
         Directory.CreateDirectory(_level.FilePath);
-        StoredKeys.LevelProgress(TestLevel.Name).Write(3);
-        StoredKeys.ObjectsAddVer.Write(1);
+        Settings.SetInt(StoredKeys.LevelProgress(TestLevel.Name), 3);
+        Settings.SetInt(StoredKeys.ObjectsAddVer, 1);
 
         _level.Load(Engine);
 
@@ -114,7 +114,7 @@ public class LevelFileRobustnessTests : HeadlessGameTest
     {
         _level.Load(Engine);
         _level.Movables[0].Position = new Vector3(30f, 0f, 30f);
-        StoredKeys.LevelProgress(TestLevel.Name).Write(1);
+        Settings.SetInt(StoredKeys.LevelProgress(TestLevel.Name), 1);
         _level.Driver.Save();
         byte[] previous = File.ReadAllBytes(_level.FilePath);
         // A crash in the middle of the next save leaves half a temporary file beside the level file.
@@ -139,14 +139,14 @@ public class LevelFileRobustnessTests : HeadlessGameTest
         _level.Driver.Save();
 
         Assert.Equal(previous, File.ReadAllBytes(_level.FilePath));
-        Assert.Contains(Messages(LogLevel.Warning), m => m.Contains("could not be written", StringComparison.Ordinal));
+        Assert.Contains(Lines.At(LogLevel.Warning), m => m.Contains("could not be written", StringComparison.Ordinal));
     }
 
     [Fact]
     public void ShorterRecordOverALongerFile_LeavesNoStaleTail()
     {
         File.WriteAllBytes(_level.FilePath, LevelStateFile.Serialize(TaskOrganizer6.DataSaveLoad.Sized(200, 200)));
-        StoredKeys.LevelProgress(TestLevel.Name).Write(99);
+        Settings.SetInt(StoredKeys.LevelProgress(TestLevel.Name), 99);
 
         _level.Load(Engine);
 

@@ -1,0 +1,73 @@
+using Raylib_cs;
+
+namespace Sitework.Desktop.Rendering;
+
+/// <summary>
+/// Small conversions between the engine and raylib. The engine's matrices are System.Numerics row-vector
+/// ones; raylib stores the transpose (translation in M14..M34), so every matrix is transposed on the way.
+/// </summary>
+internal static class Gl
+{
+    public static Matrix4x4 ToRaylib(Matrix4x4 rowVector) => Matrix4x4.Transpose(rowVector);
+
+    public static Raylib_cs.Color ToRaylib(Engine.Rendering.Color c) => new(Byte(c.R), Byte(c.G), Byte(c.B), Byte(c.A));
+
+    public static Vector3 Rgb(Engine.Rendering.Color c) => new(c.R, c.G, c.B);
+
+    public static Vector4 Rgba(Engine.Rendering.Color c) => new(c.R, c.G, c.B, c.A);
+
+    private static byte Byte(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);
+
+    /// <summary>Sets the projection and view used by DrawMesh and the immediate-mode batch (flushes first).</summary>
+    public static void SetCamera(Matrix4x4 glProjection, Matrix4x4 glView)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.LoadIdentity();
+        Rlgl.SetMatrixProjection(ToRaylib(glProjection));
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        Rlgl.SetMatrixModelView(ToRaylib(glView));
+    }
+
+    /// <summary>Back to raylib's 2D state for the whole surface: pixel units, origin top-left.</summary>
+    public static void SetScreen2D(int width, int height)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.Viewport(0, 0, width, height);
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.LoadIdentity();
+        Rlgl.SetMatrixProjection(ToRaylib(Matrix4x4.CreateOrthographicOffCenter(0, width, height, 0, 0, 1)));
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        Rlgl.SetMatrixModelView(Matrix4x4.Identity);
+        Rlgl.DisableScissorTest();
+        Rlgl.DisableDepthTest();
+        Rlgl.EnableColorBlend();
+        Rlgl.SetBlendMode(BlendMode.Alpha);
+    }
+
+    /// <summary>
+    /// A light's view for the shadow map: looking along <paramref name="direction"/> at <paramref name="centre"/>
+    /// from <paramref name="distance"/> away, in OpenGL eye space (z flipped, as for cameras).
+    /// </summary>
+    public static Matrix4x4 LightView(Vector3 centre, Vector3 direction, float distance)
+    {
+        Vector3 dir = Vector3.Normalize(direction);
+        Vector3 up = MathF.Abs(dir.Y) > 0.99f ? Vector3.UnitZ : Vector3.UnitY;
+        Quaternion rotation = QuaternionEx.LookRotation(dir, up);
+        Vector3 eye = centre - dir * distance;
+        Matrix4x4 view = Matrix4x4.CreateTranslation(-eye) * Matrix4x4.Transpose(Matrix4x4.CreateFromQuaternion(rotation));
+        return view * Matrix4x4.CreateScale(1f, 1f, -1f);
+    }
+
+    /// <summary>An orthographic OpenGL projection (depth -1..1) for a square of the given half size.</summary>
+    public static Matrix4x4 Orthographic(float halfSize, float near, float far) => new()
+    {
+        M11 = 1f / halfSize,
+        M22 = 1f / halfSize,
+        M33 = -2f / (far - near),
+        M43 = -(far + near) / (far - near),
+        M44 = 1f,
+    };
+}

@@ -1,0 +1,236 @@
+using Raylib_cs;
+using Sitework.Engine.Rendering;
+using EngineColor = Sitework.Engine.Rendering.Color;
+using Material = Sitework.Engine.Rendering.Material;
+
+namespace Sitework.Desktop.Rendering;
+
+// One camera: viewport and clear, lights for its kind, opaque geometry, then transparent surfaces and texts.
+internal sealed partial class SceneRenderer
+{
+    private Camera _camera = null!;
+    private Frustum _frustum;
+    private int _receiving = -1;
+
+    private void DrawCamera(RenderWorld world, Camera camera, int width, int height)
+    {
+        Rect px = camera.PixelRect;
+        int x = (int)MathF.Round(px.X), y = (int)MathF.Round(px.Y), w = (int)MathF.Round(px.Width), h = (int)MathF.Round(px.Height);
+        if (w <= 0 || h <= 0) return;
+        _camera = camera;
+        _frustum = Frustum.Of(camera);
+        Rlgl.DrawRenderBatchActive();
+        // GL's viewport and scissor count from the bottom-left, as the engine's screen does.
+        Rlgl.Viewport(x, y, w, h);
+        Rlgl.EnableScissorTest();
+        Rlgl.Scissor(x, y, w, h);
+        Clear(world, camera, w, h);
+        Gl.SetCamera(camera.GlProjectionMatrix, camera.GlViewMatrix);
+        Rlgl.EnableDepthTest();
+        Rlgl.EnableDepthMask();
+        Rlgl.EnableBackfaceCulling();
+        bool lit = SetLights(world, camera);
+        _receiving = -1;
+        DrawStaticBatches(world, lit);
+        DrawSingles(world, lit);
+        DrawTransparent(world, lit, h);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableScissorTest();
+        _ = width + height;
+    }
+
+    private void Clear(RenderWorld world, Camera camera, int w, int h)
+    {
+        switch (camera.ClearFlags)
+        {
+            case CameraClearFlags.Skybox:
+                ClearTo(world.Settings.HorizonColor);
+                Gl.SetCamera(Matrix4x4.CreateOrthographicOffCenter(0, w, h, 0, 0, 1), Matrix4x4.Identity);
+                Rlgl.DisableDepthTest();
+                Raylib.DrawRectangleGradientV(0, 0, w, h, Gl.ToRaylib(world.Settings.SkyColor), Gl.ToRaylib(world.Settings.HorizonColor));
+                Rlgl.DrawRenderBatchActive();
+                break;
+            case CameraClearFlags.SolidColor:
+                ClearTo(camera.BackgroundColor);
+                break;
+            case CameraClearFlags.Depth:
+                // glClear honours the colour mask: this clears depth alone.
+                Rlgl.ColorMask(false, false, false, false);
+                Rlgl.ClearScreenBuffers();
+                Rlgl.ColorMask(true, true, true, true);
+                break;
+        }
+    }
+
+    private static void ClearTo(EngineColor c)
+    {
+        Raylib_cs.Color rc = Gl.ToRaylib(c);
+        Rlgl.EnableDepthMask();
+        Rlgl.ClearColor(rc.R, rc.G, rc.B, 255);
+        Rlgl.ClearScreenBuffers();
+    }
+
+    /// <summary>
+    /// The controls layer (an orthographic camera that does not show the default layer) is lit flat, so
+    /// night or a low sun never darkens the buttons; every other camera gets the sun, ambient and fog.
+    /// </summary>
+    private bool SetLights(RenderWorld world, Camera camera)
+    {
+        bool overlay = camera.Orthographic && (camera.CullingMask & 1) == 0;
+        if (overlay)
+        {
+            _lit.SetLights(-Vector3.UnitY, Vector3.Zero, Vector3.One);
+            _lit.SetShadows(false, 0f, 0f, Matrix4x4.Identity);
+            _lit.SetFog(false, Vector3.Zero, 0f, 1f, Vector3.Zero);
+            return false;
+        }
+        SceneRenderSettings s = world.Settings;
+        Light? sun = world.Sun;
+        Vector3 sunColor = sun is { IsLive: true } ? Gl.Rgb(sun.Color) * sun.Intensity : Vector3.Zero;
+        _lit.SetLights(sun?.Direction ?? -Vector3.UnitY, sunColor, Gl.Rgb(s.AmbientColor) * s.AmbientIntensity);
+        _lit.SetShadows(_shadowsOn, sun?.ShadowStrength ?? 0f, ShadowMaps.Texel, _shadows.LightViewProjection);
+        _lit.SetFog(s.Fog, Gl.Rgb(s.FogColor), s.FogStart, s.FogEnd, camera.Transform.Position);
+        if (_shadowsOn) _shadows.Bind();
+        return true;
+    }
+
+    private void SetReceiving(bool lit, bool receives)
+    {
+        int want = lit && _shadowsOn && receives ? 1 : 0;
+        if (want == _receiving) return;
+        _receiving = want;
+        _lit.SetShadows(want == 1, World.Sun?.ShadowStrength ?? 0f, ShadowMaps.Texel, _shadows.LightViewProjection);
+    }
+
+    private void DrawStaticBatches(RenderWorld world, bool lit)
+    {
+        int mask = _camera.CullingMask;
+        foreach (StaticBatch b in _batcher.Batches)
+        {
+            if ((mask & (1 << b.Key.Layer)) == 0 || !_frustum.Intersects(b.Bounds)) continue;
+            SetReceiving(lit, b.Key.ReceiveShadows);
+            _lit.SetSurface(Vector4.One, Vector3.Zero, _textures.Get(b.Key.Texture), b.Key.UvScale, b.Key.UvOffset, batched: true);
+            foreach (Raylib_cs.Mesh m in b.Meshes)
+            {
+                Raylib.DrawMesh(m, _lit.Material, Matrix4x4.Identity);
+                DrawCalls++;
+            }
+            foreach (MeshRenderer r in b.Members)
+            {
+                if (_frustum.Intersects(r.Bounds)) world.ReportVisible(r, _camera);
+            }
+        }
+    }
+
+    private void DrawSingles(RenderWorld world, bool lit)
+    {
+        _transparent.Clear();
+        int mask = _camera.CullingMask;
+        Vector3 eye = _camera.Transform.Position;
+        IReadOnlyList<Renderer> all = world.Renderers;
+        for (int i = 0; i < all.Count; i++)
+        {
+            Renderer r = all[i];
+            if ((mask & (1 << r.Layer)) == 0 || _batcher.IsBatched(r)) continue;
+            Bounds bounds = r.Bounds;
+            if (!_frustum.Intersects(bounds)) continue;
+            world.ReportVisible(r, _camera);
+            float distance = Vector3.Distance(eye, bounds.Center);
+            switch (r)
+            {
+                case MeshRenderer mr:
+                    DrawMesh(mr, lit, distance);
+                    break;
+                case TextMesh:
+                    _transparent.Add(new Transparent(r, 0, distance));
+                    break;
+                case LineRenderer line:
+                    _transparent.Add(new Transparent(line, 0, distance));
+                    break;
+            }
+        }
+    }
+
+    private void DrawMesh(MeshRenderer r, bool lit, float distance)
+    {
+        if (r.Mesh is not { VertexCount: > 0 } mesh) return;
+        Raylib_cs.Mesh[] subs = _meshes.Get(mesh);
+        Matrix4x4 model = Gl.ToRaylib(r.Transform.LocalToWorld);
+        for (int s = 0; s < subs.Length; s++)
+        {
+            Material? m = r.GetDrawnMaterial(Math.Min(s, r.MaterialCount - 1));
+            if (m is { RenderMode: RenderMode.Transparent })
+            {
+                _transparent.Add(new Transparent(r, s, distance));
+                continue;
+            }
+            SetReceiving(lit, r.ReceiveShadows);
+            SetMaterial(m);
+            Raylib.DrawMesh(subs[s], _lit.Material, model);
+            DrawCalls++;
+        }
+    }
+
+    private void SetMaterial(Material? m)
+    {
+        if (m is null)
+        {
+            _lit.SetSurface(Vector4.One, Vector3.Zero, _textures.White, Vector2.One, Vector2.Zero, batched: false);
+            return;
+        }
+        _lit.SetSurface(Gl.Rgba(m.Color), Gl.Rgb(m.EmissionColor), _textures.Get(m.MainTexture), m.MainTextureScale, m.MainTextureOffset, batched: false);
+    }
+
+    private void DrawTransparent(RenderWorld world, bool lit, int viewportHeight)
+    {
+        if (_transparent.Count == 0) return;
+        // Lower sorting orders first; within one order, far to near so nearer surfaces blend over farther ones.
+        _transparent.Sort(static (a, b) => a.Renderer.SortingOrder != b.Renderer.SortingOrder
+            ? a.Renderer.SortingOrder.CompareTo(b.Renderer.SortingOrder)
+            : b.Distance.CompareTo(a.Distance));
+        Rlgl.EnableColorBlend();
+        Rlgl.SetBlendMode(BlendMode.Alpha);
+        Rlgl.DisableDepthMask();
+        foreach (Transparent t in _transparent)
+        {
+            switch (t.Renderer)
+            {
+                case MeshRenderer mr:
+                    Rlgl.DrawRenderBatchActive();
+                    SetReceiving(lit, mr.ReceiveShadows);
+                    SetMaterial(mr.GetDrawnMaterial(Math.Min(t.Slot, mr.MaterialCount - 1)));
+                    Raylib.DrawMesh(_meshes.Get(mr.Mesh!)[t.Slot], _lit.Material, Gl.ToRaylib(mr.Transform.LocalToWorld));
+                    DrawCalls++;
+                    break;
+                case TextMesh text:
+                    Rlgl.DisableBackfaceCulling();
+                    _text.Draw(text, PixelsPerUnit(t.Distance, viewportHeight));
+                    Rlgl.DrawRenderBatchActive();
+                    Rlgl.EnableBackfaceCulling();
+                    DrawCalls++;
+                    break;
+                case LineRenderer line:
+                    DrawLine(line);
+                    break;
+            }
+        }
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthMask();
+    }
+
+    private float PixelsPerUnit(float distance, int viewportHeight) => _camera.Orthographic
+        ? viewportHeight / (2f * _camera.OrthographicSize)
+        : viewportHeight / (2f * MathF.Tan(_camera.FieldOfView * 0.5f * MathF.PI / 180f) * MathF.Max(distance, 0.01f));
+
+    private void DrawLine(LineRenderer line)
+    {
+        for (int i = 0; i + 1 < line.PositionCount; i++)
+        {
+            float k = line.PositionCount > 1 ? i / (float)(line.PositionCount - 1) : 0f;
+            Raylib.DrawLine3D(line.GetWorldPosition(i), line.GetWorldPosition(i + 1), Gl.ToRaylib(EngineColor.Lerp(line.StartColor, line.EndColor, k)));
+        }
+        if (line.Loop && line.PositionCount > 2) Raylib.DrawLine3D(line.GetWorldPosition(line.PositionCount - 1), line.GetWorldPosition(0), Gl.ToRaylib(line.EndColor));
+        Rlgl.DrawRenderBatchActive();
+        DrawCalls++;
+    }
+}

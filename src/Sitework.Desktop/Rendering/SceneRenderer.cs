@@ -1,0 +1,119 @@
+using Raylib_cs;
+using Sitework.Desktop.Text;
+using Sitework.Desktop.Window;
+using Sitework.Engine.Loop;
+using Sitework.Engine.Rendering;
+
+namespace Sitework.Desktop.Rendering;
+
+/// <summary>
+/// Draws the engine's render world each frame: the sun's shadow maps first, then every live camera in depth
+/// order into its viewport (clear, merged static chunks, single meshes, then transparent surfaces and texts
+/// far to near), culled by each camera's mask and view volume. What each camera draws is reported to the
+/// render world, which turns it into the visibility callbacks.
+/// </summary>
+internal sealed partial class SceneRenderer : IFrameDrawer
+{
+    private readonly GameEngine _engine;
+    private readonly LitShader _lit = new();
+    private readonly DepthShader _depth = new();
+    private readonly MeshCache _meshes = new();
+    private readonly TextureCache _textures = new();
+    private readonly StaticBatcher _batcher = new();
+    private readonly ShadowMaps _shadows = new();
+    private readonly TextDrawer _text;
+    private readonly List<Transparent> _transparent = new();
+    private bool _shadowsOn;
+
+    private readonly record struct Transparent(Renderer Renderer, int Slot, float Distance);
+
+    public SceneRenderer(GameEngine engine, FontAtlas fonts)
+    {
+        _engine = engine;
+        _text = new TextDrawer(fonts);
+        World.Source = VisibilitySource.Backend;
+        TextMesh.Measure = _text.Measure;
+    }
+
+    private RenderWorld World => _engine.GetSystem<RenderWorld>();
+
+    public int DrawCalls { get; private set; }
+
+    /// <summary>Static chunks drawn again since the start (a figure for the benchmark).</summary>
+    public int StaticRebuilds => _batcher.Rebuilds;
+    public int StaticShadowRedraws => _shadows.StaticRedraws;
+
+    public void Draw(GameEngine engine)
+    {
+        DrawCalls = 0;
+        RenderWorld world = World;
+        int width = Raylib.GetRenderWidth(), height = Raylib.GetRenderHeight();
+        Raylib.ClearBackground(Raylib_cs.Color.Black);
+        _batcher.Update(world.Renderers);
+        DrawShadows(world);
+        IReadOnlyList<Camera> cameras = world.SortedCameras;
+        for (int i = 0; i < cameras.Count; i++) DrawCamera(world, cameras[i], width, height);
+        ShadowMaps.Unbind();
+        Gl.SetScreen2D(width, height);
+        _meshes.EndFrame();
+    }
+
+    private void DrawShadows(RenderWorld world)
+    {
+        Light? sun = world.Sun;
+        _shadowsOn = world.Shadows != ShadowQuality.Disable && sun is { IsLive: true, Shadows: not LightShadows.None } && sun.Intensity > 0f;
+        if (!_shadowsOn) return;
+        Vector3 focus = (world.MainCamera ?? (world.SortedCameras.Count > 0 ? world.SortedCameras[0] : null))?.Transform.Position ?? Vector3.Zero;
+        if (_shadows.Place(sun!.Direction, focus, _batcher.Changed)) _shadows.DrawStatic(DrawStaticCasters);
+        bool anyDynamic = false;
+        foreach (Renderer r in world.Renderers)
+        {
+            if (IsDynamicCaster(r)) { anyDynamic = true; break; }
+        }
+        _shadows.DrawDynamic(DrawDynamicCasters, anyDynamic);
+    }
+
+    private bool IsDynamicCaster(Renderer r) =>
+        r is MeshRenderer { CastShadows: true } mr && !_batcher.IsBatched(r) && mr.Mesh is not null && OpaqueSlot(r, 0);
+
+    private static bool OpaqueSlot(Renderer r, int slot) => r.GetDrawnMaterial(Math.Min(slot, r.MaterialCount - 1)) is not { RenderMode: RenderMode.Transparent };
+
+    private void DrawStaticCasters()
+    {
+        foreach (StaticBatch b in _batcher.Batches)
+        {
+            if (!b.Key.CastShadows) continue;
+            foreach (Raylib_cs.Mesh m in b.Meshes)
+            {
+                Raylib.DrawMesh(m, _depth.Material, Matrix4x4.Identity);
+                DrawCalls++;
+            }
+        }
+    }
+
+    private void DrawDynamicCasters()
+    {
+        foreach (Renderer r in World.Renderers)
+        {
+            if (!IsDynamicCaster(r)) continue;
+            var mr = (MeshRenderer)r;
+            Matrix4x4 model = Gl.ToRaylib(mr.Transform.LocalToWorld);
+            foreach (Raylib_cs.Mesh m in _meshes.Get(mr.Mesh!))
+            {
+                Raylib.DrawMesh(m, _depth.Material, model);
+                DrawCalls++;
+            }
+        }
+    }
+
+    public void Dispose()
+    {
+        if (TextMesh.Measure == _text.Measure) TextMesh.Measure = null;
+        _batcher.Dispose();
+        _shadows.Dispose();
+        _meshes.Dispose();
+        _textures.Dispose();
+        _depth.Dispose();
+        _lit.Dispose();
+    }
+}

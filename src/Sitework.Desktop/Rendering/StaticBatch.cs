@@ -1,0 +1,26 @@
+using Sitework.Engine.Rendering;
+
+namespace Sitework.Desktop.Rendering;
+
+/// <summary>What merges together: static opaque meshes of one chunk, layer, shadow flag and texture use.</summary>
+internal readonly record struct BatchKey(int ChunkX, int ChunkZ, int Layer, bool CastShadows, bool ReceiveShadows, Engine.Rendering.Texture2D? Texture, Vector2 UvScale, Vector2 UvOffset);
+
+/// <summary>One merged group: its members, their GPU meshes (split at the 16-bit index limit) and their joint box.</summary>
+internal sealed class StaticBatch
+{
+    public StaticBatch(BatchKey key) => Key = key;
+
+    public BatchKey Key { get; }
+    public List<MeshRenderer> Members { get; } = new();
+    public List<MeshRenderer> Pending { get; } = new();
+    public List<Raylib_cs.Mesh> Meshes { get; } = new();
+    public Bounds Bounds { get; set; }
+    public ulong Signature { get; set; }
+    public ulong PendingSignature { get; set; }
+
+    public void Unload()
+    {
+        foreach (Raylib_cs.Mesh m in Meshes) Raylib_cs.Raylib.UnloadMesh(m);
+        Meshes.Clear();
+    }
+}

@@ -1,0 +1,56 @@
+using Sitework.Game.Cameras;
+using Sitework.Game.Vehicle;
+
+namespace Sitework.Game.Content;
+
+/// <summary>
+/// "DriveTest": a yard to drive in. The cargo truck is handed to the player at once; the pickup, the tow
+/// truck and the road roller stand parked beside the road. Built by code like every scene.
+/// </summary>
+public static class DriveTestScene
+{
+    public const string Name = "DriveTest";
+
+    /// <summary>After the game's own build order and the other development scenes.</summary>
+    public const int BuildIndex = 40;
+
+    /// <summary>Where the driven truck starts, facing +z along the road.</summary>
+    public static readonly Vector3 Start = new(2.5f, 1.2f, -20f);
+
+    public static void Build()
+    {
+        Sky();
+        DriveTestGround.Build();
+        ControlsRig rig = ControlsRig.Build();
+        VehiclePrefabs.FitSharedHorn(rig.HornButton);
+        MainCamera6 follow = rig.AddFollowCamera(Start + new Vector3(0f, 3f, -10f), Start);
+        follow.GetComponent<Camera>()!.FarClipPlane = 800f;
+        DriveControls controls = DriveControls.Of(rig, follow);
+
+        PlayerCar6 truck = VehiclePrefabs.Build(VehiclePrefabs.ChevyCargo, Start, 0f, controls);
+        PlayerCar6[] parked =
+        [
+            VehiclePrefabs.Build(VehiclePrefabs.JeepSite, new Vector3(-8f, 1.2f, -14f), 90f, controls),
+            VehiclePrefabs.Build(VehiclePrefabs.TowTruck, new Vector3(-8f, 1.2f, -24f), 90f, controls),
+            VehiclePrefabs.Build(VehiclePrefabs.RollerRoad, new Vector3(-8f, 1.4f, -34f), 90f, controls),
+        ];
+        DriveTestTask task = new GameObject("DriveTestTask").AddComponent<DriveTestTask>();
+        task.Vehicle = truck;
+        task.Parked = parked;
+    }
+
+    private static void Sky()
+    {
+        var sun = new GameObject("Sun");
+        sun.Transform.Rotation = QuaternionEx.Euler(50f, -35f, 0f);
+        Light light = sun.AddComponent<Light>();
+        light.Type = LightType.Directional;
+        light.Color = new Color(1f, 0.96f, 0.88f);
+        light.Intensity = 1.1f;
+        light.Shadows = LightShadows.Hard;
+        RenderSettings.Sun = light;
+        RenderSettings.AmbientIntensity = 0.55f;
+        RenderSettings.SkyColor = new Color(0.45f, 0.65f, 0.9f);
+        RenderSettings.HorizonColor = new Color(0.8f, 0.86f, 0.92f);
+    }
+}

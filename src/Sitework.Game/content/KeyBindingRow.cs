@@ -1,0 +1,12 @@
+namespace Sitework.Game.Content;
+
+/// <summary>
+/// One row of a desktop bindings table: while the key (or gamepad button) is held, a virtual finger is held
+/// on the named on-screen control, moved by <see cref="Drag"/> screen pixels one frame after it lands.
+/// Key and button names are the desktop backend's key and button names ("W", "Up", "RightTrigger2").
+/// </summary>
+public sealed record KeyBindingRow(string Control, string? Key, string? GamepadButton = null)
+{
+    /// <summary>Screen pixels (y up) from the control's centre; zero for a plain hold.</summary>
+    public Vector2 Drag { get; init; }
+}

@@ -1,0 +1,28 @@
+namespace Sitework.Game.Content;
+
+/// <summary>
+/// The numbers that make one drivable vehicle: its mass and power, where its wheels sit, how far the
+/// follow camera stays behind, and the steering tags of its front wheels.
+/// </summary>
+internal sealed record VehicleDesign(string Name)
+{
+    public float Mass { get; init; } = 1500f;
+    public float EngineTorque { get; init; } = 900f;
+    public float CameraDistance { get; init; } = 9f;
+
+    /// <summary>Axle positions along z and the half track along x, in the root's frame (root at axle height).</summary>
+    public float FrontAxleZ { get; init; } = 1.35f;
+    public float RearAxleZ { get; init; } = -1.35f;
+    public float HalfTrack { get; init; } = 0.85f;
+    public float WheelRadius { get; init; } = 0.4f;
+    public float WheelWidth { get; init; } = 0.3f;
+
+    /// <summary>Tag of the first steerable wheel collider: the full lock in degrees.</summary>
+    public int MaxSteerAngle { get; init; } = 35;
+
+    /// <summary>Tag of the second: 1 steers normally, -1 the other way (rear-steered machines).</summary>
+    public int SteerOrigin { get; init; } = 1;
+
+    /// <summary>Half the body's length and width, for the sensors and the parking markers.</summary>
+    public Vector3 HalfExtent { get; init; } = new(1f, 1f, 2.4f);
+}

@@ -1,0 +1,216 @@
+using Sitework.Engine.Audio;
+using Sitework.Engine.Effects;
+using Sitework.Game.Vehicle;
+
+namespace Sitework.Game.Content;
+
+/// <summary>
+/// Builds the drivable vehicles. Each root carries the rigid body, the engine sounds and <see cref="PlayerCar6"/>,
+/// and its children keep the order the drive model relies on:
+/// 0 body (meshes and solid colliders), 1 visual wheels in wheel-collider order (a "Chevy"/"Jee" vehicle's
+/// horn sounds from here), 2 lights (0 head, 1 brake, 2 reverse), 3 cabin camera point, 4 simple cabin,
+/// 5 wheel colliders (the first two steer; their tags carry the full lock and the steer origin),
+/// 6 sensors (two "Parking" markers and the pump sensor), 7 exhaust smoke.
+/// Must be called inside a build scope, so that the behaviour wakes with its fields filled.
+/// </summary>
+public static class VehiclePrefabs
+{
+    public const string JeepSite = "JeepSite";
+    public const string ChevyCargo = "ChevyCargo";
+    public const string RollerRoad = "RollerRoad";
+    public const string TowTruck = "TowTruck";
+
+    private static readonly Material s_tyre = VehicleParts.Paint("Tyre", new Color(0.09f, 0.09f, 0.1f));
+    private static readonly Material s_hub = VehicleParts.Paint("Hub", new Color(0.75f, 0.75f, 0.78f));
+    private static readonly Material s_brakeLamp = VehicleParts.Lamp("BrakeLamp", new Color(1f, 0.05f, 0.05f));
+    private static readonly Material s_reverseLamp = VehicleParts.Lamp("ReverseLamp", new Color(1f, 1f, 0.95f));
+    private static readonly Material s_headLamp = VehicleParts.Lamp("HeadLamp", new Color(1f, 0.95f, 0.75f));
+    private static readonly Material s_tailLens = VehicleParts.Paint("TailLens", new Color(0.45f, 0.05f, 0.05f));
+
+    /// <summary>The names this class can build.</summary>
+    public static IReadOnlyList<string> Names { get; } = [JeepSite, ChevyCargo, RollerRoad, TowTruck];
+
+    /// <summary>Builds the named vehicle at a place and heading (degrees about y), wired to the scene's shared controls.</summary>
+    public static PlayerCar6 Build(string name, Vector3 position, float yaw, DriveControls controls)
+    {
+        ArgumentNullException.ThrowIfNull(controls);
+        (VehicleDesign design, Action<Transform> body) = name switch
+        {
+            JeepSite => (JeepDesign, (Action<Transform>)VehicleBodies.Pickup),
+            ChevyCargo => (CargoDesign, VehicleBodies.Flatbed),
+            RollerRoad => (RollerDesign, VehicleBodies.Roller),
+            TowTruck => (TowDesign, VehicleBodies.Tractor),
+            _ => throw new ArgumentException($"No vehicle prefab is named '{name}'.", nameof(name)),
+        };
+        return Assemble(design, body, position, yaw, controls);
+    }
+
+    /// <summary>Gives the scene's shared horn button its sound: it is the horn of every vehicle not named "Chevy…" or "Jee…".</summary>
+    public static void FitSharedHorn(GameObject hornButton)
+    {
+        ArgumentNullException.ThrowIfNull(hornButton);
+        if (hornButton.GetComponent<AudioSource>() is not { } horn) return;
+        horn.Clip ??= ProceduralSounds.TruckHorn;
+        horn.Loop = true;
+    }
+
+    internal static VehicleDesign JeepDesign { get; } = new(JeepSite)
+    {
+        Mass = 1100f, EngineTorque = 900f, CameraDistance = 7f,
+        FrontAxleZ = 1.3f, RearAxleZ = -1.3f, HalfTrack = 0.8f, WheelRadius = 0.38f,
+        HalfExtent = new Vector3(0.9f, 0.9f, 2.3f),
+    };
+
+    internal static VehicleDesign CargoDesign { get; } = new(ChevyCargo)
+    {
+        Mass = 1500f, EngineTorque = 1200f, CameraDistance = 9f,
+        FrontAxleZ = 1.75f, RearAxleZ = -1.45f, HalfTrack = 0.85f, WheelRadius = 0.42f,
+        HalfExtent = new Vector3(1.05f, 1.1f, 2.7f),
+    };
+
+    internal static VehicleDesign TowDesign { get; } = new(TowTruck)
+    {
+        Mass = 1700f, EngineTorque = 1300f, CameraDistance = 10f,
+        FrontAxleZ = 1.6f, RearAxleZ = -1.4f, HalfTrack = 0.85f, WheelRadius = 0.42f,
+        HalfExtent = new Vector3(1.05f, 1.1f, 2.7f),
+    };
+
+    internal static VehicleDesign RollerDesign { get; } = new(RollerRoad)
+    {
+        Mass = 2600f, EngineTorque = 1300f, CameraDistance = 9f, MaxSteerAngle = 30,
+        FrontAxleZ = 1.4f, RearAxleZ = -1.3f, HalfTrack = 0.45f, WheelRadius = 0.6f, WheelWidth = 0.9f,
+        HalfExtent = new Vector3(1.05f, 1.2f, 2.4f),
+    };
+
+    private static PlayerCar6 Assemble(VehicleDesign design, Action<Transform> body, Vector3 position, float yaw, DriveControls controls)
+    {
+        var root = new GameObject(design.Name) { Tag = "Vehicle" };
+        root.Transform.SetPositionAndRotation(position, QuaternionEx.Euler(0f, yaw, 0f));
+        Rigidbody rb = root.AddComponent<Rigidbody>();
+        rb.Mass = design.Mass;
+        rb.AngularDrag = 0.3f;
+
+        Transform t = root.Transform;
+        body(VehicleParts.Holder(t, "Body").Transform);
+        BuildVisualWheels(design, t);
+        BuildLights(design, t);
+        VehicleParts.Holder(t, "CabinCamera", new Vector3(-0.4f, 1.3f, design.FrontAxleZ - 0.3f));
+        VehicleParts.Holder(t, "CabinSimple");
+        WheelCollider[] wheels = BuildWheelColliders(design, t);
+        BuildSensors(design, t);
+        ParticleSystem smoke = VehicleSmoke.Build(t, new Vector3(design.HalfExtent.X * 0.7f, 0.1f, -design.HalfExtent.Z));
+
+        PlayerCar6 car = root.AddComponent<PlayerCar6>();
+        Wire(car, design, rb, wheels, smoke, controls);
+        AddEngineSounds(car, root);
+        if (PlayerCar6.HornFromChildOne(design.Name)) AddOwnHorn(t.GetChild(1).GameObject);
+        return car;
+    }
+
+    private static void Wire(PlayerCar6 car, VehicleDesign design, Rigidbody rb, WheelCollider[] wheels, ParticleSystem smoke, DriveControls c)
+    {
+        car.ThisRigidBody = rb;
+        car.ThisTransform = car.Transform;
+        car.ColliderWheels = wheels;
+        car.WheelsForSteer = [wheels[0], wheels[1]];
+        car.Smoke = smoke;
+        car.EngineTorque = design.EngineTorque;
+        car.CameraDistance = design.CameraDistance;
+        car.ControlsCam = c.ControlsCam;
+        car.VariableHolderScript = c.VariableHolder;
+        car.MainCamScript = c.MainCamera;
+        car.PedalsObject = c.PedalsObject;
+        car.SteerControls = c.SteerControls;
+        car.GasPedalT = c.GasPedal;
+        car.GasPedalColl = c.GasPedalColl;
+        car.BrakePedalT = c.BrakePedal;
+        car.BrakePedalColl = c.BrakePedalColl;
+        car.GearLeverT = c.GearLever;
+        car.GearLeverColl = c.GearLeverColl;
+        car.GearLeverFwdPosObj = c.GearLeverFwdPos;
+        car.GearLeverRevPosObj = c.GearLeverRevPos;
+    }
+
+    private static void BuildVisualWheels(VehicleDesign d, Transform root)
+    {
+        Transform holder = VehicleParts.Holder(root, "Wheels").Transform;
+        Vector3[] at = WheelPositions(d, -0.35f);
+        for (int i = 0; i < at.Length; i++) VehicleParts.Wheel(holder, "Wheel" + i, at[i], d.WheelRadius, d.WheelWidth, s_tyre, s_hub);
+    }
+
+    /// <summary>Front left, front right, rear left, rear right: the first two steer, the first four are driven.</summary>
+    private static Vector3[] WheelPositions(VehicleDesign d, float y) =>
+    [
+        new(-d.HalfTrack, y, d.FrontAxleZ), new(d.HalfTrack, y, d.FrontAxleZ),
+        new(-d.HalfTrack, y, d.RearAxleZ), new(d.HalfTrack, y, d.RearAxleZ),
+    ];
+
+    private static void BuildLights(VehicleDesign d, Transform root)
+    {
+        GameObject lights = VehicleParts.Holder(root, "Lights");
+        float back = -d.HalfExtent.Z - 0.02f, front = d.HalfExtent.Z + 0.02f, side = d.HalfExtent.X - 0.25f;
+        GameObject head = VehicleParts.Holder(lights.Transform, "HeadLights");
+        GameObject brake = VehicleParts.Holder(lights.Transform, "BrakeLights");
+        GameObject reverse = VehicleParts.Holder(lights.Transform, "ReverseLights");
+        var lamp = new Vector3(0.3f, 0.18f, 0.06f);
+        foreach (float x in (float[])[-side, side])
+        {
+            VehicleParts.Box(head.Transform, "Head", new Vector3(x, 0.25f, front), lamp, s_headLamp);
+            VehicleParts.Box(root.GetChild(0), "TailLens", new Vector3(x, 0.25f, back + 0.01f), lamp, s_tailLens);
+            VehicleParts.Box(brake.Transform, "Brake", new Vector3(x, 0.25f, back), lamp, s_brakeLamp);
+            VehicleParts.Box(reverse.Transform, "Reverse", new Vector3(x * 0.6f, 0.25f, back), lamp * new Vector3(0.6f, 1f, 1f), s_reverseLamp);
+        }
+        head.SetActive(false);
+        brake.SetActive(false);
+        reverse.SetActive(false);
+    }
+
+    private static WheelCollider[] BuildWheelColliders(VehicleDesign d, Transform root)
+    {
+        Transform holder = VehicleParts.Holder(root, "WheelColliders").Transform;
+        Vector3[] at = WheelPositions(d, -0.2f);
+        var result = new WheelCollider[at.Length];
+        for (int i = 0; i < at.Length; i++)
+        {
+            GameObject go = VehicleParts.Holder(holder, "WheelCollider" + i, at[i]);
+            result[i] = go.AddComponent<WheelCollider>();
+            result[i].Radius = d.WheelRadius;
+        }
+        // The steering controls read the full lock and the steer origin from these tags.
+        result[0].Tag = d.MaxSteerAngle.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        result[1].Tag = d.SteerOrigin.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        return result;
+    }
+
+    private static void BuildSensors(VehicleDesign d, Transform root)
+    {
+        Transform sensors = VehicleParts.Holder(root, "Sensors").Transform;
+        var marker = new Vector3(0.4f, 0.4f, 0.4f);
+        VehicleParts.Trigger(sensors, "ParkingFront", new Vector3(0f, 0f, d.HalfExtent.Z - 0.4f), marker, "Parking");
+        VehicleParts.Trigger(sensors, "ParkingRear", new Vector3(0f, 0f, -d.HalfExtent.Z + 0.4f), marker, "Parking");
+        VehicleParts.Trigger(sensors, "PumpSensor", new Vector3(0f, 0.3f, 0f), d.HalfExtent * 2f);
+    }
+
+    private static void AddEngineSounds(PlayerCar6 car, GameObject root)
+    {
+        car.VeichleSound = Source(root, null, loop: true, volume: 0.6f);
+        car.EngineStartSound = ProceduralSounds.EngineStart;
+        car.FwdSound = ProceduralSounds.EngineRunning;
+        car.CarVolumeWithPedal = Source(root, ProceduralSounds.EnginePedal, loop: true, volume: 0f);
+        car.CollisionSound = Source(root, ProceduralSounds.Collision, loop: false, volume: 0.9f);
+        car.RevAlarm = Source(root, ProceduralSounds.ReverseAlarm, loop: true, volume: 0.5f);
+    }
+
+    private static void AddOwnHorn(GameObject wheelsHolder) =>
+        Source(wheelsHolder, ProceduralSounds.CarHorn, loop: true, volume: 0.8f);
+
+    internal static AudioSource Source(GameObject on, AudioClip? clip, bool loop, float volume)
+    {
+        AudioSource s = on.AddComponent<AudioSource>();
+        s.PlayOnAwake = false;
+        s.Clip = clip;
+        s.Loop = loop;
+        s.Volume = volume;
+        return s;
+    }
+}

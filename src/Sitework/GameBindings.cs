@@ -1,0 +1,32 @@
+using Raylib_cs;
+using Sitework.Desktop.Devices;
+using Sitework.Game.Content;
+
+namespace Sitework;
+
+/// <summary>Turns the game's bindings table (key and button names) into the desktop backend's bindings.</summary>
+public static class GameBindings
+{
+    /// <summary>The driving keys, then the backend test scenes' own keys (a row whose control is absent does nothing).</summary>
+    public static ControlBindings Build()
+    {
+        ControlBindings bindings = TestScenes.Bindings();
+        bindings.Tilt = bindings.Tilt with { Left = Key(DriveBindings.TiltKeys.Left), Right = Key(DriveBindings.TiltKeys.Right) };
+        foreach (KeyBindingRow row in DriveBindings.Rows) bindings.Controls.Add(Convert(row));
+        return bindings;
+    }
+
+    /// <summary>One row; an unknown key or button name throws, so a typo in the table fails at start.</summary>
+    public static ControlBinding Convert(KeyBindingRow row)
+    {
+        ArgumentNullException.ThrowIfNull(row);
+        return new ControlBinding(row.Control)
+        {
+            Key = row.Key is null ? KeyboardKey.Null : Key(row.Key),
+            Button = row.GamepadButton is null ? GamepadButton.Unknown : Enum.Parse<GamepadButton>(row.GamepadButton),
+            Drag = row.Drag,
+        };
+    }
+
+    private static KeyboardKey Key(string name) => Enum.Parse<KeyboardKey>(name);
+}

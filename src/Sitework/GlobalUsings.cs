@@ -1,0 +1,3 @@
+global using System.Numerics;
+global using Sitework.Engine.Mathematics;
+global using Sitework.Engine.Platform;
