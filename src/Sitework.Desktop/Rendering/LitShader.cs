@@ -9,7 +9,7 @@ internal sealed unsafe class LitShader : IDisposable
     public const int DynamicShadowUnit = 8;
 
     private readonly int _emission, _batched, _uvTransform, _sunDir, _sunColor, _ambient, _shadowsOn, _shadowStrength;
-    private readonly int _shadowTexel, _lightVP, _fogOn, _fogColor, _fogRange, _viewPos;
+    private readonly int _shadowTexel, _lightVP, _dynamicVP, _dynamicTexel, _dynamicOn, _fogOn, _fogColor, _fogRange, _viewPos;
 
     public LitShader()
     {
@@ -25,6 +25,9 @@ internal sealed unsafe class LitShader : IDisposable
         _shadowStrength = Loc("shadowStrength");
         _shadowTexel = Loc("shadowTexel");
         _lightVP = Loc("lightVP");
+        _dynamicVP = Loc("dynamicVP");
+        _dynamicTexel = Loc("dynamicTexel");
+        _dynamicOn = Loc("dynamicOn");
         _fogOn = Loc("fogOn");
         _fogColor = Loc("fogColor");
         _fogRange = Loc("fogRange");
@@ -38,6 +41,9 @@ internal sealed unsafe class LitShader : IDisposable
 
     public Shader Shader { get; }
 
+    /// <summary>The surface last set, for recording a draw list.</summary>
+    public (Vector4 Color, Vector3 Emission, Texture2D Texture, Vector2 UvScale, Vector2 UvOffset, bool Batched) Surface { get; private set; }
+
     /// <summary>One material reused for every draw: its albedo colour and texture are set before each call.</summary>
     public Raylib_cs.Material Material;
 
@@ -48,6 +54,14 @@ internal sealed unsafe class LitShader : IDisposable
         Raylib.SetShaderValue(Shader, _sunDir, Vector3.Normalize(sunDirection), ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(Shader, _sunColor, sunColor, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(Shader, _ambient, ambient, ShaderUniformDataType.Vec3);
+    }
+
+    /// <summary>The map of moving casters: its own smaller square, or none when nothing moves.</summary>
+    public void SetDynamicShadows(bool on, float texel, Matrix4x4 viewProjection)
+    {
+        Raylib.SetShaderValue(Shader, _dynamicOn, on ? 1 : 0, ShaderUniformDataType.Int);
+        Raylib.SetShaderValue(Shader, _dynamicTexel, texel, ShaderUniformDataType.Float);
+        Raylib.SetShaderValueMatrix(Shader, _dynamicVP, Gl.ToRaylib(viewProjection));
     }
 
     public void SetShadows(bool on, float strength, float texel, Matrix4x4 lightViewProjection)
@@ -69,6 +83,7 @@ internal sealed unsafe class LitShader : IDisposable
     /// <summary>The surface of the next draw: colour, glow, texture (or white) with its uv scale and offset.</summary>
     public void SetSurface(Vector4 color, Vector3 emission, Texture2D texture, Vector2 uvScale, Vector2 uvOffset, bool batched)
     {
+        Surface = (color, emission, texture, uvScale, uvOffset, batched);
         MaterialMap* albedo = &Material.Maps[(int)MaterialMapIndex.Albedo];
         albedo->Color = new Raylib_cs.Color(ToByte(color.X), ToByte(color.Y), ToByte(color.Z), ToByte(color.W));
         albedo->Texture = texture;

@@ -11,8 +11,9 @@ internal sealed partial class SceneRenderer
     private Camera _camera = null!;
     private Frustum _frustum;
     private int _receiving = -1;
+    private readonly List<(float Distance, StaticBatch Batch)> _visibleBatches = new();
 
-    private void DrawCamera(RenderWorld world, Camera camera, int width, int height)
+    private void DrawCamera(RenderWorld world, Camera camera)
     {
         Rect px = camera.PixelRect;
         int x = (int)MathF.Round(px.X), y = (int)MathF.Round(px.Y), w = (int)MathF.Round(px.Width), h = (int)MathF.Round(px.Height);
@@ -30,13 +31,40 @@ internal sealed partial class SceneRenderer
         Rlgl.EnableDepthMask();
         Rlgl.EnableBackfaceCulling();
         bool lit = SetLights(world, camera);
+        RecordCameraPass(camera, x, y, w, h, lit);
         _receiving = -1;
         DrawStaticBatches(world, lit);
         DrawSingles(world, lit);
         DrawTransparent(world, lit, h);
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableScissorTest();
-        _ = width + height;
+    }
+
+    private void RecordCameraPass(Camera camera, int x, int y, int w, int h, bool lit)
+    {
+        if (Record is null) return;
+        Light? sun = World.Sun;
+        SceneRenderSettings s = World.Settings;
+        Record.Passes.Add(new DrawPass
+        {
+            Kind = PassKind.Camera,
+            X = x, Y = y, Width = w, Height = h,
+            Clear = camera.ClearFlags,
+            ClearColor = Gl.ToRaylib(camera.ClearFlags == CameraClearFlags.Skybox ? s.HorizonColor : camera.BackgroundColor),
+            Projection = camera.GlProjectionMatrix,
+            View = camera.GlViewMatrix,
+            SunDirection = lit ? sun?.Direction ?? -Vector3.UnitY : -Vector3.UnitY,
+            SunColor = lit && sun is not null ? Gl.Rgb(sun.Color) * sun.Intensity : Vector3.Zero,
+            Ambient = lit ? Gl.Rgb(s.AmbientColor) * s.AmbientIntensity : Vector3.One,
+            Shadows = lit && _shadowsOn,
+        });
+    }
+
+    private void RecordMesh(Raylib_cs.Mesh mesh, Matrix4x4 model, bool transparent)
+    {
+        if (Record is null) return;
+        var (color, emission, texture, scale, offset, batched) = _lit.Surface;
+        Record.Current.Items.Add(new DrawItem(mesh, model, color, emission, texture, scale, offset, batched, transparent, null, 0f));
     }
 
     private void Clear(RenderWorld world, Camera camera, int w, int h)
@@ -89,6 +117,7 @@ internal sealed partial class SceneRenderer
         Vector3 sunColor = sun is { IsLive: true } ? Gl.Rgb(sun.Color) * sun.Intensity : Vector3.Zero;
         _lit.SetLights(sun?.Direction ?? -Vector3.UnitY, sunColor, Gl.Rgb(s.AmbientColor) * s.AmbientIntensity);
         _lit.SetShadows(_shadowsOn, sun?.ShadowStrength ?? 0f, ShadowMaps.Texel, _shadows.LightViewProjection);
+        _lit.SetDynamicShadows(_shadowsOn && _shadows.DynamicInUse, ShadowMaps.DynamicTexel, _shadows.DynamicViewProjection);
         _lit.SetFog(s.Fog, Gl.Rgb(s.FogColor), s.FogStart, s.FogEnd, camera.Transform.Position);
         if (_shadowsOn) _shadows.Bind();
         return true;
@@ -105,14 +134,23 @@ internal sealed partial class SceneRenderer
     private void DrawStaticBatches(RenderWorld world, bool lit)
     {
         int mask = _camera.CullingMask;
+        Vector3 eye = _camera.Transform.Position;
+        _visibleBatches.Clear();
         foreach (StaticBatch b in _batcher.Batches)
         {
             if ((mask & (1 << b.Key.Layer)) == 0 || !_frustum.Intersects(b.Bounds)) continue;
+            _visibleBatches.Add((b.Bounds.SqrDistance(eye), b));
+        }
+        // Near to far, so that the depth test rejects hidden fragments before they are shaded.
+        _visibleBatches.Sort(static (a, b) => a.Distance.CompareTo(b.Distance));
+        foreach ((float _, StaticBatch b) in _visibleBatches)
+        {
             SetReceiving(lit, b.Key.ReceiveShadows);
             _lit.SetSurface(Vector4.One, Vector3.Zero, _textures.Get(b.Key.Texture), b.Key.UvScale, b.Key.UvOffset, batched: true);
             foreach (Raylib_cs.Mesh m in b.Meshes)
             {
                 Raylib.DrawMesh(m, _lit.Material, Matrix4x4.Identity);
+                RecordMesh(m, Matrix4x4.Identity, false);
                 DrawCalls++;
             }
             foreach (MeshRenderer r in b.Members)
@@ -127,11 +165,11 @@ internal sealed partial class SceneRenderer
         _transparent.Clear();
         int mask = _camera.CullingMask;
         Vector3 eye = _camera.Transform.Position;
-        IReadOnlyList<Renderer> all = world.Renderers;
+        IReadOnlyList<Renderer> all = _batcher.Singles;
         for (int i = 0; i < all.Count; i++)
         {
             Renderer r = all[i];
-            if ((mask & (1 << r.Layer)) == 0 || _batcher.IsBatched(r)) continue;
+            if ((mask & (1 << r.Layer)) == 0) continue;
             Bounds bounds = r.Bounds;
             if (!_frustum.Intersects(bounds)) continue;
             world.ReportVisible(r, _camera);
@@ -167,6 +205,7 @@ internal sealed partial class SceneRenderer
             SetReceiving(lit, r.ReceiveShadows);
             SetMaterial(m);
             Raylib.DrawMesh(subs[s], _lit.Material, model);
+            RecordMesh(subs[s], model, false);
             DrawCalls++;
         }
     }
@@ -199,12 +238,17 @@ internal sealed partial class SceneRenderer
                     Rlgl.DrawRenderBatchActive();
                     SetReceiving(lit, mr.ReceiveShadows);
                     SetMaterial(mr.GetDrawnMaterial(Math.Min(t.Slot, mr.MaterialCount - 1)));
-                    Raylib.DrawMesh(_meshes.Get(mr.Mesh!)[t.Slot], _lit.Material, Gl.ToRaylib(mr.Transform.LocalToWorld));
+                    Raylib_cs.Mesh sub = _meshes.Get(mr.Mesh!)[t.Slot];
+                    Matrix4x4 model = Gl.ToRaylib(mr.Transform.LocalToWorld);
+                    Raylib.DrawMesh(sub, _lit.Material, model);
+                    RecordMesh(sub, model, true);
                     DrawCalls++;
                     break;
                 case TextMesh text:
                     Rlgl.DisableBackfaceCulling();
-                    _text.Draw(text, PixelsPerUnit(t.Distance, viewportHeight));
+                    float ppu = PixelsPerUnit(t.Distance, viewportHeight);
+                    _text.Draw(text, ppu);
+                    Record?.Current.Items.Add(new DrawItem(default, default, default, default, default, default, default, false, true, text, ppu));
                     Rlgl.DrawRenderBatchActive();
                     Rlgl.EnableBackfaceCulling();
                     DrawCalls++;

@@ -39,9 +39,19 @@ internal sealed partial class SceneRenderer : IFrameDrawer
 
     public int DrawCalls { get; private set; }
 
+    internal LitShader Lit => _lit;
+    internal DepthShader Depth => _depth;
+    internal ShadowMaps Shadows => _shadows;
+    internal TextDrawer Text => _text;
+
+    /// <summary>When set, the next frames' passes and draw calls are appended to it (benchmarks).</summary>
+    internal DrawList? Record { get; set; }
+
     /// <summary>Static chunks drawn again since the start (a figure for the benchmark).</summary>
     public int StaticRebuilds => _batcher.Rebuilds;
     public int StaticShadowRedraws => _shadows.StaticRedraws;
+    public int StaticBatches => _batcher.Batches.Count;
+    public int StaticDemoted => _batcher.Demoted;
 
     public void Draw(GameEngine engine)
     {
@@ -52,7 +62,7 @@ internal sealed partial class SceneRenderer : IFrameDrawer
         _batcher.Update(world.Renderers);
         DrawShadows(world);
         IReadOnlyList<Camera> cameras = world.SortedCameras;
-        for (int i = 0; i < cameras.Count; i++) DrawCamera(world, cameras[i], width, height);
+        for (int i = 0; i < cameras.Count; i++) DrawCamera(world, cameras[i]);
         ShadowMaps.Unbind();
         Gl.SetScreen2D(width, height);
         _meshes.EndFrame();
@@ -64,17 +74,22 @@ internal sealed partial class SceneRenderer : IFrameDrawer
         _shadowsOn = world.Shadows != ShadowQuality.Disable && sun is { IsLive: true, Shadows: not LightShadows.None } && sun.Intensity > 0f;
         if (!_shadowsOn) return;
         Vector3 focus = (world.MainCamera ?? (world.SortedCameras.Count > 0 ? world.SortedCameras[0] : null))?.Transform.Position ?? Vector3.Zero;
-        if (_shadows.Place(sun!.Direction, focus, _batcher.Changed)) _shadows.DrawStatic(DrawStaticCasters);
+        if (_shadows.Place(sun!.Direction, focus, _batcher.Changed))
+        {
+            RecordShadowPass(_shadows.StaticFramebuffer, ShadowMaps.Size, ShadowMaps.Projection, _shadows.View);
+            _shadows.DrawStatic(DrawStaticCasters);
+        }
         bool anyDynamic = false;
-        foreach (Renderer r in world.Renderers)
+        foreach (Renderer r in _batcher.Singles)
         {
             if (IsDynamicCaster(r)) { anyDynamic = true; break; }
         }
+        if (anyDynamic) RecordShadowPass(_shadows.DynamicFramebuffer, ShadowMaps.DynamicSize, ShadowMaps.DynamicProjection, _shadows.DynamicView);
         _shadows.DrawDynamic(DrawDynamicCasters, anyDynamic);
     }
 
     private bool IsDynamicCaster(Renderer r) =>
-        r is MeshRenderer { CastShadows: true } mr && !_batcher.IsBatched(r) && mr.Mesh is not null && OpaqueSlot(r, 0);
+        r is MeshRenderer { CastShadows: true } mr && mr.Mesh is not null && OpaqueSlot(r, 0);
 
     private static bool OpaqueSlot(Renderer r, int slot) => r.GetDrawnMaterial(Math.Min(slot, r.MaterialCount - 1)) is not { RenderMode: RenderMode.Transparent };
 
@@ -86,6 +101,7 @@ internal sealed partial class SceneRenderer : IFrameDrawer
             foreach (Raylib_cs.Mesh m in b.Meshes)
             {
                 Raylib.DrawMesh(m, _depth.Material, Matrix4x4.Identity);
+                RecordDepth(m, Matrix4x4.Identity);
                 DrawCalls++;
             }
         }
@@ -93,7 +109,7 @@ internal sealed partial class SceneRenderer : IFrameDrawer
 
     private void DrawDynamicCasters()
     {
-        foreach (Renderer r in World.Renderers)
+        foreach (Renderer r in _batcher.Singles)
         {
             if (!IsDynamicCaster(r)) continue;
             var mr = (MeshRenderer)r;
@@ -101,10 +117,17 @@ internal sealed partial class SceneRenderer : IFrameDrawer
             foreach (Raylib_cs.Mesh m in _meshes.Get(mr.Mesh!))
             {
                 Raylib.DrawMesh(m, _depth.Material, model);
+                RecordDepth(m, model);
                 DrawCalls++;
             }
         }
     }
+
+    private void RecordShadowPass(uint framebuffer, int size, Matrix4x4 projection, Matrix4x4 view) =>
+        Record?.Passes.Add(new DrawPass { Kind = PassKind.Shadow, Framebuffer = framebuffer, Width = size, Height = size, Projection = projection, View = view });
+
+    private void RecordDepth(Raylib_cs.Mesh mesh, Matrix4x4 model) =>
+        Record?.Current.Items.Add(new DrawItem(mesh, model, Vector4.One, Vector3.Zero, default, Vector2.One, Vector2.Zero, false, false, null, 0f));
 
     public void Dispose()
     {

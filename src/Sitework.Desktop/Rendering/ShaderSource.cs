@@ -20,6 +20,7 @@ internal static class ShaderSource
         uniform mat4 matModel;
         uniform mat4 matNormal;
         uniform mat4 lightVP;
+        uniform mat4 dynamicVP;
         uniform vec4 uvTransform;
         out vec3 fragWorld;
         out vec3 fragNormal;
@@ -27,6 +28,7 @@ internal static class ShaderSource
         out vec4 fragColor;
         out vec3 fragEmission;
         out vec4 fragLight;
+        out vec4 fragDynamic;
         void main()
         {
             vec4 world = matModel * vec4(vertexPosition, 1.0);
@@ -36,6 +38,7 @@ internal static class ShaderSource
             fragColor = vertexColor;
             fragEmission = vertexTangent.rgb;
             fragLight = lightVP * world;
+            fragDynamic = dynamicVP * world;
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
@@ -49,6 +52,7 @@ internal static class ShaderSource
         in vec4 fragColor;
         in vec3 fragEmission;
         in vec4 fragLight;
+        in vec4 fragDynamic;
         uniform sampler2D texture0;
         uniform vec4 colDiffuse;
         uniform vec4 emission;
@@ -67,8 +71,14 @@ internal static class ShaderSource
         uniform vec3 viewPos;
         out vec4 finalColor;
 
-        float occluded(sampler2D map, vec3 p, float bias)
+        uniform float dynamicTexel;
+        uniform int dynamicOn;
+
+        // 1 when the point lies behind what the map saw from the sun; 0 outside the map's square.
+        float occluded(sampler2D map, vec4 light, float bias)
         {
+            vec3 p = light.xyz / light.w * 0.5 + 0.5;
+            if (p.x <= 0.0 || p.x >= 1.0 || p.y <= 0.0 || p.y >= 1.0 || p.z >= 1.0) return 0.0;
             return p.z - bias > texture(map, p.xy).r ? 1.0 : 0.0;
         }
 
@@ -80,13 +90,10 @@ internal static class ShaderSource
             float lit = 1.0;
             if (shadowsOn == 1 && ndl > 0.0)
             {
-                vec3 p = fragLight.xyz / fragLight.w * 0.5 + 0.5;
-                if (p.x > 0.0 && p.x < 1.0 && p.y > 0.0 && p.y < 1.0 && p.z < 1.0)
-                {
-                    float bias = shadowTexel * (1.5 + 3.0 * (1.0 - ndl));
-                    float s = max(occluded(shadowStatic, p, bias), occluded(shadowDynamic, p, bias));
-                    lit = 1.0 - s * shadowStrength;
-                }
+                float slope = 1.5 + 3.0 * (1.0 - ndl);
+                float s = occluded(shadowStatic, fragLight, shadowTexel * slope);
+                if (s < 1.0 && dynamicOn == 1) s = max(s, occluded(shadowDynamic, fragDynamic, dynamicTexel * slope));
+                lit = 1.0 - s * shadowStrength;
             }
             vec3 glow = batched == 1 ? fragEmission : emission.rgb;
             vec3 color = base.rgb * (ambient + sunColor * ndl * lit) + glow;

@@ -12,11 +12,10 @@ internal sealed class StaticBatch
 
     public BatchKey Key { get; }
     public List<MeshRenderer> Members { get; } = new();
-    public List<MeshRenderer> Pending { get; } = new();
     public List<Raylib_cs.Mesh> Meshes { get; } = new();
     public Bounds Bounds { get; set; }
-    public ulong Signature { get; set; }
-    public ulong PendingSignature { get; set; }
+    /// <summary>Members changed since the last build.</summary>
+    public bool Dirty { get; set; }
 
     public void Unload()
     {

@@ -7,7 +7,8 @@ namespace Sitework.Desktop.Rendering;
 /// Merges static opaque meshes per chunk of the ground (and per layer, shadow flags and texture) into few
 /// GPU meshes, each material's colour and glow baked into the vertices. A chunk is rebuilt only when its
 /// members change. A static object that moves or whose material changes after it was merged is taken out
-/// for good and drawn on its own, so a blinking lamp does not rebuild its chunk every blink.
+/// for good and drawn on its own, so a blinking lamp does not rebuild its chunk every blink. Each frame it
+/// also lists the renderers that are not merged, which the cameras draw one by one.
 /// </summary>
 internal sealed class StaticBatcher : IDisposable
 {
@@ -16,72 +17,117 @@ internal sealed class StaticBatcher : IDisposable
     private readonly Dictionary<BatchKey, StaticBatch> _batches = new();
     private readonly List<StaticBatch> _list = new();
     private readonly Dictionary<MeshRenderer, Track> _tracks = new(ReferenceEqualityComparer.Instance);
-    private readonly HashSet<Renderer> _demoted = new(ReferenceEqualityComparer.Instance);
-    private readonly List<BatchKey> _dead = new();
+    // The same tracks by the renderer's slot in the render world, checked against the renderer: a
+    // sequential walk instead of a hash lookup per renderer per frame.
+    private Track?[] _bySlot = [];
+    private readonly List<Renderer> _singles = new();
+    private readonly List<MeshRenderer> _gone = new();
     private readonly GpuMeshBuilder _builder = new() { WithEmission = true };
     private int _frame;
+    private int _demoted;
+    // Renderers currently merged; when fewer were seen this frame, some have gone.
+    private int _batchedCount;
 
-    private sealed class Track
+    private sealed class Track(MeshRenderer renderer)
     {
+        public readonly MeshRenderer Renderer = renderer;
         public long TransformVersion;
         public Material? Material;
         public int MaterialVersion;
+        public int MeshVersion;
+        public StaticBatch? Batch;
         public int Seen;
     }
 
     public IReadOnlyList<StaticBatch> Batches => _list;
 
-    /// <summary>Rebuilds since the start; a figure for the benchmark and the overlay.</summary>
+    /// <summary>This frame's renderers that are drawn one by one (everything not merged).</summary>
+    public IReadOnlyList<Renderer> Singles => _singles;
+
+    /// <summary>Static renderers taken out of the batches because they moved or changed.</summary>
+    public int Demoted => _demoted;
+
+    /// <summary>Chunk builds since the start; a figure for the benchmark.</summary>
     public int Rebuilds { get; private set; }
 
-    /// <summary>True when the renderer is drawn through a batch (and not on its own).</summary>
-    public bool IsBatched(Renderer r) => r is MeshRenderer mr && _tracks.ContainsKey(mr) && !_demoted.Contains(r);
-
-    /// <summary>True when any batch was rebuilt by the last <see cref="Update"/>.</summary>
+    /// <summary>True when any batch was rebuilt or removed by the last <see cref="Update"/>.</summary>
     public bool Changed { get; private set; }
 
     public void Update(IReadOnlyList<Renderer> renderers)
     {
         _frame++;
         Changed = false;
-        foreach (StaticBatch b in _list)
-        {
-            b.Pending.Clear();
-            b.PendingSignature = 14695981039346656037UL;
-        }
+        _singles.Clear();
+        int seen = 0;
         for (int i = 0; i < renderers.Count; i++)
         {
-            if (renderers[i] is MeshRenderer mr && Candidate(mr)) Assign(mr);
+            Renderer r = renderers[i];
+            if (r is MeshRenderer { IsStatic: true } mr && Keep(mr)) seen++;
+            else _singles.Add(r);
         }
+        if (seen != _batchedCount) DropUnseen();
         Rebuild();
-        if (_frame % 300 == 0) ForgetGone();
     }
 
-    private bool Candidate(MeshRenderer r)
+    /// <summary>True when the renderer is (still, or newly) merged; false sends it to the singles.</summary>
+    private bool Keep(MeshRenderer r)
     {
-        if (!r.IsStatic || _demoted.Contains(r)) return false;
-        Mesh? mesh = r.Mesh;
-        Material? m = r.GetDrawnMaterial(0);
-        if (mesh is null || mesh.VertexCount == 0 || mesh.SubMeshCount != 1 || r.MaterialCount != 1) return false;
-        if (m is not null && m.RenderMode != RenderMode.Opaque) return false;
-        if (!_tracks.TryGetValue(r, out Track? t))
+        Track? t = TrackOf(r);
+        if (t is null) return Admit(r);
+        t.Seen = _frame;
+        if (t.Batch is null) return false;
+        // A full look at the renderer's state every few frames keeps the walk cheap; a static object that
+        // moves anyway shows at its old place for at most that many frames before it is drawn on its own.
+        if (((r.WorldSlot + _frame) & (CheckEvery - 1)) == 0 && StateMoved(t, r))
         {
-            _tracks[r] = new Track { TransformVersion = r.Transform.Version, Material = m, MaterialVersion = m?.Version ?? 0, Seen = _frame };
-            return true;
-        }
-        if (t.TransformVersion != r.Transform.Version || t.Material != m || t.MaterialVersion != (m?.Version ?? 0))
-        {
-            _demoted.Add(r);
-            _tracks.Remove(r);
+            Demote(t);
             return false;
         }
-        t.Seen = _frame;
         return true;
     }
 
-    private void Assign(MeshRenderer r)
+    private const int CheckEvery = 4;
+
+    private Track? TrackOf(MeshRenderer r)
+    {
+        int slot = r.WorldSlot;
+        if ((uint)slot < (uint)_bySlot.Length && _bySlot[slot] is { } fast && fast.Renderer == r) return fast;
+        if (!_tracks.TryGetValue(r, out Track? t)) return null;
+        Remember(slot, t);
+        return t;
+    }
+
+    private void Remember(int slot, Track t)
+    {
+        if (slot < 0) return;
+        if (slot >= _bySlot.Length) Array.Resize(ref _bySlot, Math.Max(slot + 1, _bySlot.Length * 2));
+        _bySlot[slot] = t;
+    }
+
+    private static bool StateMoved(Track t, MeshRenderer r)
     {
         Material? m = r.GetDrawnMaterial(0);
+        return t.TransformVersion != r.Transform.Version || t.Material != m || t.MaterialVersion != (m?.Version ?? 0) || t.MeshVersion != (r.Mesh?.Version ?? -1);
+    }
+
+    private bool Admit(MeshRenderer r)
+    {
+        Mesh? mesh = r.Mesh;
+        Material? m = r.GetDrawnMaterial(0);
+        bool mergeable = mesh is { VertexCount: > 0, SubMeshCount: 1 } && r.MaterialCount == 1 && m is not { RenderMode: RenderMode.Transparent };
+        var t = new Track(r) { TransformVersion = r.Transform.Version, Material = m, MaterialVersion = m?.Version ?? 0, MeshVersion = mesh?.Version ?? -1, Seen = _frame };
+        _tracks[r] = t;
+        Remember(r.WorldSlot, t);
+        if (!mergeable) return false;
+        t.Batch = BatchFor(r, m);
+        t.Batch.Members.Add(r);
+        t.Batch.Dirty = true;
+        _batchedCount++;
+        return true;
+    }
+
+    private StaticBatch BatchFor(MeshRenderer r, Material? m)
+    {
         Vector3 c = r.Bounds.Center;
         var key = new BatchKey(
             (int)MathF.Floor(c.X / ChunkSize), (int)MathF.Floor(c.Z / ChunkSize), r.Layer, r.CastShadows, r.ReceiveShadows,
@@ -92,36 +138,54 @@ internal sealed class StaticBatcher : IDisposable
             _batches[key] = b;
             _list.Add(b);
         }
-        b.Pending.Add(r);
-        ulong h = b.PendingSignature;
-        h = (h ^ (uint)RuntimeHelpers.GetHashCode(r)) * 1099511628211UL;
-        h = (h ^ (uint)(r.Mesh?.Version ?? 0)) * 1099511628211UL;
-        b.PendingSignature = h;
+        return b;
+    }
+
+    private void Demote(Track t)
+    {
+        t.Batch!.Members.Remove(t.Renderer);
+        t.Batch.Dirty = true;
+        t.Batch = null;
+        _batchedCount--;
+        _demoted++;
+    }
+
+    // Merged renderers that were not live this frame (disabled, destroyed, unloaded) leave their batch.
+    private void DropUnseen()
+    {
+        foreach (var (r, t) in _tracks)
+        {
+            if (t.Seen != _frame) _gone.Add(r);
+        }
+        foreach (MeshRenderer r in _gone)
+        {
+            Track t = _tracks[r];
+            _tracks.Remove(r);
+            if ((uint)r.WorldSlot < (uint)_bySlot.Length && _bySlot[r.WorldSlot] == t) _bySlot[r.WorldSlot] = null;
+            if (t.Batch is null) continue;
+            t.Batch.Members.Remove(r);
+            t.Batch.Dirty = true;
+            _batchedCount--;
+        }
+        _gone.Clear();
     }
 
     private void Rebuild()
     {
-        _dead.Clear();
-        foreach (StaticBatch b in _list)
+        for (int i = _list.Count - 1; i >= 0; i--)
         {
-            if (b.Pending.Count == 0)
+            StaticBatch b = _list[i];
+            if (!b.Dirty) continue;
+            b.Dirty = false;
+            Changed = true;
+            if (b.Members.Count == 0)
             {
-                _dead.Add(b.Key);
+                b.Unload();
+                _batches.Remove(b.Key);
+                _list.RemoveAt(i);
                 continue;
             }
-            if (b.PendingSignature == b.Signature && b.Pending.Count == b.Members.Count) continue;
-            b.Members.Clear();
-            b.Members.AddRange(b.Pending);
-            b.Signature = b.PendingSignature;
             Build(b);
-        }
-        foreach (BatchKey k in _dead)
-        {
-            StaticBatch b = _batches[k];
-            b.Unload();
-            _batches.Remove(k);
-            _list.Remove(b);
-            Changed = true;
         }
     }
 
@@ -129,7 +193,6 @@ internal sealed class StaticBatcher : IDisposable
     {
         b.Unload();
         Rebuilds++;
-        Changed = true;
         _builder.Clear();
         Bounds box = b.Members[0].Bounds;
         foreach (MeshRenderer r in b.Members)
@@ -148,17 +211,6 @@ internal sealed class StaticBatcher : IDisposable
         if (_builder.VertexCount == 0) return;
         b.Meshes.Add(_builder.Upload());
         _builder.Clear();
-    }
-
-    private void ForgetGone()
-    {
-        _demoted.RemoveWhere(static r => r.IsDestroyed);
-        var gone = new List<MeshRenderer>();
-        foreach (var (r, t) in _tracks)
-        {
-            if (r.IsDestroyed || _frame - t.Seen > 300) gone.Add(r);
-        }
-        foreach (MeshRenderer r in gone) _tracks.Remove(r);
     }
 
     public void Dispose()

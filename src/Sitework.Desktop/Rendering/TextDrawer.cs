@@ -13,6 +13,7 @@ internal sealed class TextDrawer
 {
     private const float Spacing = 0f;
     private readonly FontAtlas _fonts;
+    private readonly HashSet<string> _checked = new(StringComparer.Ordinal);
 
     public TextDrawer(FontAtlas fonts) => _fonts = fonts;
 
@@ -31,9 +32,20 @@ internal sealed class TextDrawer
         return new Vector2(width, lines * lineHeight);
     }
 
+    // A character the subset font lacks is drawn as '?': say which, once per text.
+    private void CheckGlyphs(string text)
+    {
+        if (_checked.Count > 4096 || !_checked.Add(text)) return;
+        int[] missing = GlyphSet.Missing(text, _fonts.Codepoints).Distinct().ToArray();
+        if (missing.Length == 0) return;
+        string chars = string.Concat(missing.Select(char.ConvertFromUtf32));
+        Log.Warning($"Text \"{text}\" uses characters the bundled font lacks ({chars}); add them to assets/fonts/strings.txt and run subset.sh.");
+    }
+
     public void Draw(TextMesh t, float pixelsPerUnit)
     {
         if (t.Text.Length == 0 || t.Color.A <= 0f) return;
+        CheckGlyphs(t.Text);
         float lineHeight = t.LineHeight;
         float onScreen = lineHeight * t.Transform.LossyScale.Y * pixelsPerUnit;
         int atlas = FontAtlas.AtlasSizeFor(Math.Clamp(onScreen, 8f, 128f));

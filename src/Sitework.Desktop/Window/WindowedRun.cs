@@ -47,7 +47,7 @@ internal static class WindowedRun
         engine.Scenes.LoadNow(plan.SceneIndex);
         var loop = new Loop(window, engine, plan, fonts, drawer, ticker, replay, audio);
         loop.RunToEnd();
-        stdout.WriteLine($"window: {ticker.Ticks} frames in scene '{engine.Scenes.Active.Name}'");
+        stdout.WriteLine($"window: {ticker.Ticks} frames in scene '{engine.Scenes.Active.Name}', state {SceneState.Hash(engine):x16}");
         return DesktopRunner.ExitOk;
     }
 

@@ -11,6 +11,7 @@ public static class TestScenes
     {
         ArgumentNullException.ThrowIfNull(scenes);
         scenes.Register(RenderTestScene.Name, RenderTestScene.Build);
+        scenes.Register(VisibilityProbeScene.Name, VisibilityProbeScene.Build);
         scenes.Register(CityBenchScene.Name, () => CityBenchScene.Build(new CityBenchScene.Options()));
     }
 

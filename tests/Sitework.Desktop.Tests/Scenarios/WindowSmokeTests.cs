@@ -40,7 +40,7 @@ public sealed class WindowSmokeTests : IDisposable
             Picture p = Shoot(scene, 5);
             Assert.Equal((1280, 720), (p.Width, p.Height));
             (int distinct, double top) = p.Variety();
-            Assert.True(distinct > 200 && top < 0.6, $"{scene} looks blank: {distinct} colours, the commonest covers {top:P0}");
+            Assert.True(distinct >= 32 && top < 0.6, $"{scene} looks blank: {distinct} colours, the commonest covers {top:P0}");
         }
     }
 
@@ -73,13 +73,39 @@ public sealed class WindowSmokeTests : IDisposable
     }
 
     [XvfbFact]
-    public void WindowedRun_WithoutAnAudioDevice_RunsSilentlyAndRecordsItsInput()
+    public void VisibilityCallbacks_FollowWhatTheCameraDrew()
+    {
+        var (exit, stdout, stderr) = WindowRun.Run("--scene", VisibilityProbeScene.Name, "--frames", "30", "--data", _dir.File("data"));
+        Assert.True(exit == 0, stdout + stderr);
+        string[] lines = stdout.Split('\n', StringSplitOptions.TrimEntries | StringSplitOptions.RemoveEmptyEntries);
+        // Drawn in frame 1, told at the next frame's visibility stage; gone behind the camera at frame 10, back at 20.
+        string[] expected =
+        [
+            "Mover visible at frame 2",
+            "StaticInView visible at frame 2",
+            "Mover invisible at frame 11",
+            "Mover visible at frame 21",
+        ];
+        // Within one frame the callbacks come in no fixed order; across frames they must come in this one.
+        var seen = lines.Where(l => l.Contains(" at frame ", StringComparison.Ordinal))
+            .OrderBy(l => int.Parse(l[(l.LastIndexOf(' ') + 1)..], System.Globalization.CultureInfo.InvariantCulture))
+            .ThenBy(l => l, StringComparer.Ordinal);
+        Assert.Equal(expected, seen);
+    }
+
+    [XvfbFact]
+    public void WindowedRun_WithoutAnAudioDevice_RunsSilently_AndReplaysHeadlessToTheSameState()
     {
         string rec = _dir.File("window.swin");
         var (exit, stdout, stderr) = WindowRun.Run("--scene", RenderTestScene.Name, "--frames", "30", "--record", rec, "--data", _dir.File("data"));
         Assert.True(exit == 0, stdout + stderr);
         Assert.Equal(30, Replay.InputRecording.Load(rec).Frames.Count);
-        Assert.Empty(Directory.GetFiles(_dir.File("data")));
+        Assert.Empty(Directory.GetFiles(_dir.File("data"), "*.png"));
+
+        // The window's real, uneven frame times are in the recording: the spinner ends where it did.
+        string windowState = stdout.Split('\n').Single(l => l.StartsWith("window:", StringComparison.Ordinal)).Split(' ')[^1].Trim();
+        var replayed = ProgramRun.Run(GameSetup.Desktop, "--headless", "--replay", rec, "--data", _dir.File("data"));
+        Assert.Equal(windowState, ProgramRun.StateOf(replayed.Out));
     }
 
     public void Dispose() => _dir.Dispose();

@@ -1,0 +1,114 @@
+using System.Diagnostics;
+using System.Globalization;
+using Raylib_cs;
+using Sitework.Desktop.Rendering;
+using Sitework.Desktop.Text;
+using Sitework.Desktop.Window;
+using Sitework.Engine.Loop;
+
+namespace Sitework.Desktop.Bench;
+
+/// <summary>
+/// The desktop frame benchmark. In one window at 1280x720 it times the whole frame of the city scene
+/// (engine tick, drawing with shadows, mini-map and controls overlay, swap) and the same frame's draw list
+/// drawn again by a bare raylib loop, in alternating blocks so that drift hits both alike, and prints the
+/// medians and their ratio. Run it under Xvfb with a fixed llvmpipe thread count:
+/// <c>LP_NUM_THREADS=8 xvfb-run -a -s "-screen 0 1280x720x24" dotnet run -c Release --project bench/Sitework.Desktop.Bench [blocks] [frames per block] [--no-shadows] [--no-minimap] [--no-controls]</c>.
+/// </summary>
+public static class Program
+{
+    private const float FrameSeconds = 1f / 60f;
+
+    public static int Main(string[] args)
+    {
+        var numbers = args.Where(a => !a.StartsWith("--", StringComparison.Ordinal)).Select(a => int.Parse(a, CultureInfo.InvariantCulture)).ToArray();
+        int blocks = numbers.Length > 0 ? numbers[0] : 3;
+        int perBlock = numbers.Length > 1 ? numbers[1] : 100;
+        // Switches to see what each part costs; the reported figure is the full scene.
+        var options = new CityBenchScene.Options
+        {
+            Shadows = !args.Contains("--no-shadows"),
+            MiniMap = !args.Contains("--no-minimap"),
+            Controls = !args.Contains("--no-controls"),
+        };
+        using GameWindow window = GameWindow.Open("Sitework bench", targetFps: 0);
+        Screen.Width = GameWindow.Width;
+        Screen.Height = GameWindow.Height;
+        using var engine = new GameEngine();
+        engine.Scenes.Register(CityBenchScene.Name, () => CityBenchScene.Build(options));
+        using var fonts = new FontAtlas();
+        using var renderer = new SceneRenderer(engine, fonts);
+        engine.Scenes.LoadNow(CityBenchScene.Name);
+        for (int i = 0; i < 60; i++) OurFrame(engine, renderer);
+        var list = new DrawList();
+        renderer.Record = list;
+        OurFrame(engine, renderer);
+        renderer.Record = null;
+        var bare = new BareLoop(renderer, list);
+        for (int i = 0; i < 30; i++) BareFrame(bare);
+
+        Array.Clear(s_parts);
+        s_partFrames = 0;
+        var ours = new List<double>();
+        var theirs = new List<double>();
+        for (int b = 0; b < blocks && !window.CloseRequested; b++)
+        {
+            for (int i = 0; i < perBlock; i++) ours.Add(OurFrame(engine, renderer));
+            for (int i = 0; i < perBlock; i++) theirs.Add(BareFrame(bare));
+        }
+        Report(ours, theirs, renderer, list);
+        if (options != new CityBenchScene.Options()) Console.WriteLine($"  (parts switched off: {string.Join(' ', args.Where(a => a.StartsWith("--", StringComparison.Ordinal)))})");
+        return 0;
+    }
+
+    // Where our frame's time goes: the engine tick, the renderer's submission, and the swap (GPU wait).
+    private static readonly double[] s_parts = new double[3];
+    private static int s_partFrames;
+
+    private static double OurFrame(GameEngine engine, SceneRenderer renderer)
+    {
+        long start = Stopwatch.GetTimestamp();
+        engine.Tick(FrameSeconds);
+        long ticked = Stopwatch.GetTimestamp();
+        Raylib.BeginDrawing();
+        renderer.Draw(engine);
+        long drawn = Stopwatch.GetTimestamp();
+        Raylib.EndDrawing();
+        long end = Stopwatch.GetTimestamp();
+        s_parts[0] += Stopwatch.GetElapsedTime(start, ticked).TotalMilliseconds;
+        s_parts[1] += Stopwatch.GetElapsedTime(ticked, drawn).TotalMilliseconds;
+        s_parts[2] += Stopwatch.GetElapsedTime(drawn, end).TotalMilliseconds;
+        s_partFrames++;
+        return Stopwatch.GetElapsedTime(start, end).TotalMilliseconds;
+    }
+
+    private static double BareFrame(BareLoop bare)
+    {
+        long start = Stopwatch.GetTimestamp();
+        Raylib.BeginDrawing();
+        bare.Draw();
+        Raylib.EndDrawing();
+        return Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+    }
+
+    private static double Quantile(List<double> values, double q)
+    {
+        var sorted = values.Order().ToList();
+        return sorted[(int)Math.Min(sorted.Count - 1, Math.Round(q * (sorted.Count - 1)))];
+    }
+
+    private static void Report(List<double> ours, List<double> bare, SceneRenderer renderer, DrawList list)
+    {
+        var ci = CultureInfo.InvariantCulture;
+        string threads = Environment.GetEnvironmentVariable("LP_NUM_THREADS") ?? "(unset: all cores)";
+        double m = Quantile(ours, 0.5), mb = Quantile(bare, 0.5);
+        Console.WriteLine(string.Create(ci, $"city frame benchmark, {Raylib.GetRenderWidth()}x{Raylib.GetRenderHeight()}, LP_NUM_THREADS={threads}, {ours.Count} + {bare.Count} frames"));
+        Console.WriteLine(string.Create(ci, $"  scene: {CityBenchScene.Name} (3000 static boxes, truck, 40 cars, shadows, mini-map, controls overlay)"));
+        Console.WriteLine(string.Create(ci, $"  draw calls per frame: {renderer.DrawCalls} (recorded list: {list.DrawCalls} in {list.Passes.Count} passes)"));
+        Console.WriteLine(string.Create(ci, $"  static chunks: {renderer.StaticBatches}, chunk builds: {renderer.StaticRebuilds}, taken out: {renderer.StaticDemoted}, static shadow map draws: {renderer.StaticShadowRedraws}"));
+        Console.WriteLine(string.Create(ci, $"  engine frame : median {m:0.00} ms, p90 {Quantile(ours, 0.9):0.00} ms"));
+        Console.WriteLine(string.Create(ci, $"    of which (means): tick {s_parts[0] / s_partFrames:0.00} ms, draw submission {s_parts[1] / s_partFrames:0.00} ms, swap {s_parts[2] / s_partFrames:0.00} ms"));
+        Console.WriteLine(string.Create(ci, $"  bare raylib  : median {mb:0.00} ms, p90 {Quantile(bare, 0.9):0.00} ms"));
+        Console.WriteLine(string.Create(ci, $"  ratio engine / bare: {m / mb:0.00} (goal <= 1.2); engine frame goal < 16.7 ms: {(m < 16.7 ? "met" : "missed")}"));
+    }
+}

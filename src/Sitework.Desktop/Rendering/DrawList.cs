@@ -1,0 +1,37 @@
+using Sitework.Engine.Rendering;
+
+namespace Sitework.Desktop.Rendering;
+
+/// <summary>
+/// Every pass and draw call of one frame as the scene renderer issued them, kept so that a benchmark can
+/// draw exactly the same list again with nothing of the engine around it.
+/// </summary>
+internal sealed class DrawList
+{
+    public List<DrawPass> Passes { get; } = new();
+
+    public DrawPass Current => Passes[^1];
+
+    public int DrawCalls => Passes.Sum(static p => p.Items.Count);
+}
+
+internal enum PassKind { Shadow, Camera }
+
+/// <summary>One target: a shadow map, or a camera's viewport with its clear, matrices and lights.</summary>
+internal sealed class DrawPass
+{
+    public PassKind Kind;
+    public uint Framebuffer;
+    public int X, Y, Width, Height;
+    public CameraClearFlags Clear;
+    public Raylib_cs.Color ClearColor;
+    public Matrix4x4 Projection, View;
+    public Vector3 SunDirection, SunColor, Ambient;
+    public bool Shadows;
+    public List<DrawItem> Items { get; } = new();
+}
+
+/// <summary>A mesh drawn with a surface and a model matrix (raylib layout), or a text at a scale on screen.</summary>
+internal readonly record struct DrawItem(
+    Raylib_cs.Mesh Mesh, Matrix4x4 Model, Vector4 Color, Vector3 Emission, Raylib_cs.Texture2D Texture,
+    Vector2 UvScale, Vector2 UvOffset, bool Batched, bool Transparent, TextMesh? Text, float PixelsPerUnit);
