@@ -1,4 +1,5 @@
 using Sitework.Game.Content.City;
+using Sitework.Game.Content.Menus;
 
 namespace Sitework.Game.Content;
 
@@ -8,9 +9,11 @@ public static class GameScenes
     public static void Register(SceneRegistry scenes)
     {
         ArgumentNullException.ThrowIfNull(scenes);
+        scenes.Register(SceneCatalogue.MainMenu, () => MainMenuScene.Build(), SceneCatalogue.MainMenuIndex);
         scenes.Register(SceneCatalogue.CityTest, CityTestScene.BuildStreetDay, SceneCatalogue.CityTestIndex);
         scenes.Register("CityTestNight", CityTestScene.BuildStreetNight, SceneCatalogue.CityTestIndex + 1);
         scenes.Register("CityTestAbove", CityTestScene.BuildAbove, SceneCatalogue.CityTestIndex + 2);
         scenes.Register(DriveTestScene.Name, DriveTestScene.Build, DriveTestScene.BuildIndex);
+        MenuPreviewScene.Register(scenes);
     }
 }

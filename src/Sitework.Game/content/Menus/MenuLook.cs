@@ -21,7 +21,8 @@ public sealed class MenuLook
     public const float PanelDepth = 3f;
     public const float CoverDepth = 9.5f;
 
-    public static readonly Color Backdrop = new(0.08f, 0.1f, 0.14f, 0.92f);
+    // Opaque: texts are drawn before translucent surfaces, so a translucent backdrop would veil its own labels.
+    public static readonly Color Backdrop = new(0.08f, 0.1f, 0.14f);
     public static readonly Color Card = new(0.96f, 0.94f, 0.88f);
     public static readonly Color Accent = new(0.98f, 0.76f, 0.1f);
     public static readonly Color Go = new(0.2f, 0.7f, 0.3f);
