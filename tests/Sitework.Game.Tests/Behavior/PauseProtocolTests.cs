@@ -51,6 +51,16 @@ public class PauseProtocolTests : MenuTest
     }
 
     [Fact]
+    public void PauseButton_FirstShownAtSceneStart_WithATaskAlreadyConnected_SendsNothing()
+    {
+        LoadLevel(m => m.PauseButton.ConnectedTask = new GameObject("EarlyTask").AddComponent<TaskProbe>().GameObject);
+        var early = Menus.PauseButton.ConnectedTask!.GetComponent<TaskProbe>()!;
+        Frames(2);
+
+        Assert.Empty(early.Calls);
+    }
+
+    [Fact]
     public void PauseMenu_NoTaskConnected_ChangesOnlyMenuOpen_AndALateTaskGetsResumeOnly()
     {
         LoadLevel();
