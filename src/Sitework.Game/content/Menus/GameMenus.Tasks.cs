@@ -8,6 +8,7 @@ public sealed partial class GameMenus
 {
     private const float FrontDepth = MenuLook.PanelDepth - 0.2f;
     private static readonly Vector2 FullScreen = new(18.5f, 10.5f);
+    private static readonly Vector2 CardSize = new(13f, 8f);
     private static readonly Vector2 BigButtonSize = new(4.2f, 1.1f);
 
     /// <summary>
@@ -35,7 +36,7 @@ public sealed partial class GameMenus
         // Child 0 is the play button.
         _look.Button(menu, "PlayButt", new Vector3(-2.6f, -2.3f, 0f), BigButtonSize, MenuLook.Go, "PLAY");
         Button free = _look.Button(menu, "FreeStartButt", new Vector3(2.6f, -2.3f, 0f), BigButtonSize, MenuLook.Advert, "FREE START (AD)");
-        GameObject frame = _look.Panel(menu, "Frame", new Vector3(0f, 0f, 0.2f), FullScreen, MenuLook.Backdrop, blocking: true);
+        GameObject frame = Frame(menu);
         MenuLook.Text(frame, "Title", new Vector2(0f, 2.6f), texts.Title, 0.75f, MenuLook.Accent);
         MenuLook.Text(frame, "Brief", new Vector2(0f, 0.6f), texts.Brief, 0.4f, MenuLook.Paper);
         GameObject notice = _look.Panel(menu, "NoEnoughMoney", new Vector3(0f, 0f, -0.3f), new Vector2(7f, 3f), MenuLook.Card);
@@ -52,6 +53,13 @@ public sealed partial class GameMenus
         return script;
     }
 
+    // A card over the middle of the screen; the whole screen around it takes no touches.
+    private GameObject Frame(GameObject menu)
+    {
+        MenuLook.Blocker(menu, new Vector3(0f, 0f, 0.3f), FullScreen);
+        return _look.Panel(menu, "Frame", new Vector3(0f, 0f, 0.2f), CardSize, MenuLook.Backdrop);
+    }
+
     private TaskCompMenu6 BuildTaskCompMenu()
     {
         GameObject menu = MenuLook.Node(Root, "TaskCompMenu", new Vector3(0f, 0.8f, MenuLook.CardDepth), active: false);
@@ -65,7 +73,7 @@ public sealed partial class GameMenus
     private LevelCompMenu6 BuildLevelCompMenu(int levelMoneyEarned)
     {
         GameObject menu = MenuLook.Node(Root, "LevelCompMenu", new Vector3(0f, 0f, FrontDepth), active: false);
-        GameObject frame = _look.Panel(menu, "Frame", new Vector3(0f, 0f, 0.2f), FullScreen, MenuLook.Backdrop, blocking: true);
+        GameObject frame = Frame(menu);
         MenuLook.Text(frame, "Title", new Vector2(0f, 3f), "LEVEL COMPLETE", 0.75f, MenuLook.Accent);
         MenuLook.Text(frame, "EarnedLabel", new Vector2(-1.6f, 1.3f), "Earned", 0.45f, MenuLook.Quiet);
         MenuLook.Text(frame, "MoneyLabel", new Vector2(-1.6f, 0.3f), "Money", 0.45f, MenuLook.Quiet);
@@ -86,7 +94,7 @@ public sealed partial class GameMenus
     private GameObject BuildLevelFailedMenu()
     {
         GameObject menu = MenuLook.Node(Root, "LevelFailedMenu", new Vector3(0f, 0f, FrontDepth), active: false);
-        GameObject frame = _look.Panel(menu, "Frame", new Vector3(0f, 0f, 0.2f), FullScreen, MenuLook.Backdrop, blocking: true);
+        GameObject frame = Frame(menu);
         MenuLook.Text(frame, "Title", new Vector2(0f, 1.2f), "LEVEL FAILED", 0.75f, MenuLook.Stop);
         MenuLook.Text(frame, "Text", new Vector2(0f, -0.3f), "The load was lost. Starting the task again...", 0.4f, MenuLook.Paper);
         return menu;

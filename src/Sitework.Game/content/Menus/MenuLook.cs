@@ -58,6 +58,14 @@ public sealed class MenuLook
         return go;
     }
 
+    /// <summary>An unseen collider that keeps touches from reaching anything behind it (the controls, the pause button).</summary>
+    public static GameObject Blocker(GameObject parent, Vector3 localPosition, Vector2 size)
+    {
+        GameObject go = Node(parent, "Blocker", localPosition);
+        go.AddComponent<BoxCollider>().Size = new Vector3(size, 0.05f);
+        return go;
+    }
+
     /// <summary>A text centred (by default) on its local position, slightly in front of whatever it sits on.</summary>
     public static TextMesh Text(GameObject parent, string name, Vector2 localPosition, string text, float lineHeight,
         Color color, TextAnchor anchor = TextAnchor.MiddleCenter)
