@@ -1,5 +1,6 @@
 using Sitework.Game.Content.City;
 using Sitework.Game.Content.Levels;
+using Sitework.Game.Content.Menus;
 
 namespace Sitework.Game.Content;
 
@@ -9,13 +10,14 @@ public static class GameScenes
     public static void Register(SceneRegistry scenes)
     {
         ArgumentNullException.ThrowIfNull(scenes);
-        scenes.Register(DriveTestScene.Name, DriveTestScene.Build, DriveTestScene.BuildIndex);
-        scenes.Register(SceneCatalogue.CityTest, CityTestScene.BuildStreetDay, SceneCatalogue.CityTestIndex);
-        scenes.Register("CityTestNight", CityTestScene.BuildStreetNight, SceneCatalogue.CityTestIndex + 1);
-        scenes.Register("CityTestAbove", CityTestScene.BuildAbove, SceneCatalogue.CityTestIndex + 2);
-        scenes.Register(SceneCatalogue.MainMenu, MainMenuScene.Build, SceneCatalogue.MainMenuIndex);
+        scenes.Register(SceneCatalogue.MainMenu, () => MainMenuScene.Build(), SceneCatalogue.MainMenuIndex);
         scenes.Register(SceneCatalogue.LevelName(1), Level1Scene.Build, 1);
         scenes.Register(SceneCatalogue.LevelName(2), Level2Scene.Build, 2);
         scenes.Register(SceneCatalogue.LevelName(19), Level19Scene.Build, 19);
+        scenes.Register(SceneCatalogue.CityTest, CityTestScene.BuildStreetDay, SceneCatalogue.CityTestIndex);
+        scenes.Register("CityTestNight", CityTestScene.BuildStreetNight, SceneCatalogue.CityTestIndex + 1);
+        scenes.Register("CityTestAbove", CityTestScene.BuildAbove, SceneCatalogue.CityTestIndex + 2);
+        scenes.Register(DriveTestScene.Name, DriveTestScene.Build, DriveTestScene.BuildIndex);
+        MenuPreviewScene.Register(scenes);
     }
 }

@@ -1,3 +1,4 @@
+using Sitework.Engine.Storage;
 using Sitework.Engine.Audio;
 using Sitework.Game.Core;
 

@@ -1,3 +1,4 @@
+using Sitework.Engine.Storage;
 using Sitework.Game.Ads;
 using Sitework.Game.Core;
 

@@ -1,3 +1,4 @@
+using Sitework.Engine.Storage;
 using Sitework.Engine.Audio;
 using Sitework.Game.Ads;
 using Sitework.Game.Core;
@@ -101,9 +102,8 @@ public sealed partial class PauseMenu6 : Behaviour
         SDKManager.Ins?.Cancel();
         PauseMenuButt.SetActive(false);
         ShowTab(InfoMenu, InfoMenuButtHighLighter);
-        StoredInt money = StoredKeys.MoneyInPauseMenu;
-        if (!money.Exists) money.Write(StartingMoney);
-        TotalMoney = money.Read();
+        if (!StoredKeys.Money.Exists) StoredKeys.Money.Write(StartingMoney);
+        TotalMoney = StoredKeys.MoneyInPauseMenu.Read();
         ShowBalance(TotalMoney);
     }
 
@@ -154,7 +154,7 @@ public sealed partial class PauseMenu6 : Behaviour
     {
         TotalMoney = balance;
         ShowBalance(balance);
-        StoredKeys.MoneyInPauseMenu.Write(balance);
+        StoredKeys.Money.Write(balance);
     }
 
     private void ShowBalance(int balance)

@@ -96,11 +96,12 @@ public class Level1Tests : GameTest, IDisposable
 
         Quit();
         Restart();
-        _session.Scenes.LoadNow(MainMenuScene.Name);
+        _session.Scenes.LoadNow(SceneCatalogue.MainMenu);
         UseControlsCam();
         Step(2);
-        Press("PlayButton");
-        Step(3);
+        Press(Sitework.Game.Content.Menus.MainMenuScene.PlayButtName);
+        // The scene loads once the button's press animation has played.
+        Step(40);
         UseControlsCam();
         // The play button's click is written to the error log on purpose.
         Assert.Equal(["开始按钮被点击"], Lines.Where(l => l.Level == LogLevel.Error).Select(l => l.Message));
