@@ -218,6 +218,28 @@ public sealed class MiniMap6Tests : GameTest
     }
 
     [Fact]
+    public void TaskRestartedWithoutFinishing_TakesTheOldMarkerBack_AndANewIconAlreadyOnTheMapCountsAtOnce()
+    {
+        Build(new Vector3(0f, 0f, 50f));
+        StartTask(_taskIcon);
+        Assert.True(_map.CamCanSee[TaskSlot]);
+        // A second icon already shown on the map, far from the first.
+        Transform next = MiniMapPrefab.TargetIcon(_map, "Next", new Vector3(-60f, 0f, -40f), Color.Red);
+        next.GameObject.SetActive(true);
+        Frames(1);
+
+        _map.StartTheTask(_car, next);
+
+        Assert.True(_map.CamCanSee[TaskSlot]);
+        Assert.Equal(Flat(next.Position), Flat(Marker(TaskSlot).Position));
+        _map.StartTheTask(_car, MiniMapPrefab.TargetIcon(_map, "Far", new Vector3(0f, 0f, 900f), Color.Red));
+        Frames(2);
+        Assert.False(_map.CamCanSee[TaskSlot]);
+        Assert.Same(_map.InCarIconParents[TaskSlot], Marker(TaskSlot).Parent);
+        Assert.Equal(120f, Flat(Marker(TaskSlot).Position - _car.Position).Length(), 0.01f);
+    }
+
+    [Fact]
     public void TaskStartedWithoutATarget_HidesTheTaskSlotsPointer_AndStillFollows()
     {
         Build(Vector3.Zero);
