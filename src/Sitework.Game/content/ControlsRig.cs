@@ -56,7 +56,8 @@ public sealed partial class ControlsRig
 
     /// <summary>
     /// Adds the follow camera ("Main Camera", tagged as the main camera) at a start placement, wired to the
-    /// shared control state and the controls camera. It draws everything but the controls.
+    /// shared control state and the controls camera. It draws everything but the controls and the mini-map's
+    /// symbols (those are the map's alone: an icon seen means an icon on the map).
     /// </summary>
     public MainCamera6 AddFollowCamera(Vector3 position, Vector3 lookAt)
     {
@@ -65,7 +66,7 @@ public sealed partial class ControlsRig
         go.Transform.LookAt(lookAt, Vector3.UnitY);
         Camera camera = go.AddComponent<Camera>();
         camera.FieldOfView = 60f;
-        camera.CullingMask = LayerMask.Everything & ~(1 << ControlsLayer);
+        camera.CullingMask = LayerMask.Everything & ~(1 << ControlsLayer) & ~(1 << MiniMapPrefab.Layer);
         MainCamera6 follow = go.AddComponent<MainCamera6>();
         follow.VariableHolderScript = VariableHolder;
         follow.ControlsCam = ControlsCam;

@@ -17,6 +17,14 @@ public static class DriveTestScene
     /// <summary>Where the driven truck starts, facing +z along the road.</summary>
     public static readonly Vector3 Start = new(2.5f, 1.2f, -20f);
 
+    /// <summary>The drive's target on the mini-map: the far end of the cross road, off the map at the start.</summary>
+    public static readonly Vector3 Target = new(150f, 0f, 120f);
+
+    /// <summary>The fuel pump's place on the mini-map (a fixed slot), near the start.</summary>
+    public static readonly Vector3 FuelPump = new(-9f, 0f, 30f);
+
+    private static readonly Color FuelColor = new(0.2f, 0.85f, 0.3f);
+
     public static void Build()
     {
         Sky();
@@ -34,9 +42,12 @@ public static class DriveTestScene
             VehiclePrefabs.Build(VehiclePrefabs.TowTruck, new Vector3(-8f, 1.2f, -24f), 90f, controls),
             VehiclePrefabs.Build(VehiclePrefabs.RollerRoad, new Vector3(-8f, 1.4f, -34f), 90f, controls),
         ];
+        MiniMap6 map = MiniMapPrefab.Build(rig.ControlsCam, new MiniMapPrefab.Place("FuelIcon", FuelPump, FuelColor));
+        MiniMapPrefab.Serve(map, [truck, .. parked]);
         DriveTestTask task = new GameObject("DriveTestTask").AddComponent<DriveTestTask>();
         task.Vehicle = truck;
         task.Parked = parked;
+        task.MiniMapTargetIcon = MiniMapPrefab.TargetIcon(map, "TargetIcon", Target, MiniMapPrefab.TaskColor);
     }
 
     private static void Sky()

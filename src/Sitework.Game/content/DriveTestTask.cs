@@ -10,10 +10,12 @@ public sealed class DriveTestTask : Behaviour
 {
     public PlayerCar6 Vehicle = null!;
     public PlayerCar6[] Parked = [];
+    /// <summary>The target the mini-map points to while the truck is driven; none leaves the map without one.</summary>
+    public Transform? MiniMapTargetIcon;
 
     protected override void Start()
     {
         foreach (PlayerCar6 car in Parked) car.StopTheVehicle(true);
-        Vehicle.StartTheTask(null, false);
+        Vehicle.StartTheTask(MiniMapTargetIcon, false);
     }
 }
