@@ -27,6 +27,8 @@ public sealed class FakeFuel : Behaviour, IVehicleFuel
     }
 
     public void SaveFuelLevel() => Saves++;
+
+    public void RefuelNow() => RemainingFuel = 50f;
 }
 
 public sealed class FakePumpButton : Behaviour, IFuelPumpButton

@@ -25,8 +25,11 @@ public sealed record DriveControls
     /// <summary>One steering control per stored steering mode, in mode order.</summary>
     public required GameObject?[] SteerControls { get; init; }
 
-    /// <summary>What a scene's controls rig offers the vehicles, with the scene's follow camera.</summary>
-    public static DriveControls Of(ControlsRig rig, MainCamera6? follow)
+    /// <summary>The scene's fuel gauge, pump button and fuel menus; without them vehicles burn no fuel.</summary>
+    public FuelKit? Fuel { get; init; }
+
+    /// <summary>What a scene's controls rig offers the vehicles, with the scene's follow camera and its fuel pieces.</summary>
+    public static DriveControls Of(ControlsRig rig, MainCamera6? follow, FuelKit? fuel = null)
     {
         ArgumentNullException.ThrowIfNull(rig);
         return new DriveControls
@@ -44,6 +47,7 @@ public sealed record DriveControls
             GearLeverFwdPos = rig.GearLeverFwdPos,
             GearLeverRevPos = rig.GearLeverRevPos,
             SteerControls = rig.SteerControls,
+            Fuel = fuel,
         };
     }
 }

@@ -33,7 +33,8 @@ public static class DriveTestScene
         VehiclePrefabs.FitSharedHorn(rig.HornButton);
         MainCamera6 follow = rig.AddFollowCamera(Start + new Vector3(0f, 3f, -10f), Start);
         follow.GetComponent<Camera>()!.FarClipPlane = 800f;
-        DriveControls controls = DriveControls.Of(rig, follow);
+        FuelKit fuel = FuelKit.Build(rig, FuelMenus.BuildRoot(rig.ControlsCam));
+        DriveControls controls = DriveControls.Of(rig, follow, fuel);
 
         PlayerCar6 truck = VehiclePrefabs.Build(VehiclePrefabs.ChevyCargo, Start, 0f, controls);
         PlayerCar6[] parked =

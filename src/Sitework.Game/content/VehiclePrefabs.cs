@@ -103,6 +103,7 @@ public static class VehiclePrefabs
 
         PlayerCar6 car = root.AddComponent<PlayerCar6>();
         Wire(car, design, rb, wheels, smoke, controls);
+        if (controls.Fuel is FuelKit fuel) FitFuel(car, fuel, controls);
         AddEngineSounds(car, root);
         if (PlayerCar6.HornFromChildOne(design.Name)) AddOwnHorn(t.GetChild(1).GameObject);
         return car;
@@ -130,6 +131,22 @@ public static class VehiclePrefabs
         car.GearLeverColl = c.GearLeverColl;
         car.GearLeverFwdPosObj = c.GearLeverFwdPos;
         car.GearLeverRevPosObj = c.GearLeverRevPos;
+    }
+
+    /// <summary>Gives the vehicle its fuel behaviour on the scene's shared gauge, pump button and emergency menu.</summary>
+    private static void FitFuel(PlayerCar6 car, FuelKit kit, DriveControls c)
+    {
+        PlayerCarFuel6 fuel = car.GameObject.AddComponent<PlayerCarFuel6>();
+        fuel.ControlsCam = c.ControlsCam;
+        fuel.PlayerCarScript = car;
+        fuel.PlayerCarFuelScript = fuel;
+        fuel.FuelConsumptionSymbol = kit.Controls.Gauge;
+        fuel.FuelConsumptionBars = kit.Controls.Bars;
+        fuel.BuyFuelMenuCar = kit.EmergencyMenu.GameObject;
+        fuel.BuyFuelMenuCarScript = kit.EmergencyMenu;
+        car.FuelConsumptionSymbol = kit.Controls.Gauge;
+        car.BuyFuelMenuPumpButt = kit.Controls.PumpButton.GameObject;
+        car.BuyFuelMenuPumpButtScript = kit.Controls.PumpButton;
     }
 
     private static void BuildVisualWheels(VehicleDesign d, Transform root)

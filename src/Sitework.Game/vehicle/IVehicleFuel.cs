@@ -11,4 +11,7 @@ public interface IVehicleFuel
 
     /// <summary>Stores the fuel left.</summary>
     void SaveFuelLevel();
+
+    /// <summary>Fills the tank and switches the vehicle on (the refuel paths: emergency menu, pump, add-fuel advert).</summary>
+    void RefuelNow();
 }
