@@ -13,7 +13,7 @@ using Camera = Sitework.Engine.Rendering.Camera;
 /// pauses the running task); closing it shows the button again (which resumes the task). It opens on the
 /// information tab every time. Purchases subtract through <see cref="SubtractMoney"/>.
 /// </summary>
-public sealed partial class PauseMenu6 : Behaviour
+public sealed partial class PauseMenu6 : Behaviour, IMoneyHolder
 {
     public const string FreeModeScene = "FreeMode";
     public const string MainMenuScene = "MainMenu";
