@@ -65,6 +65,12 @@ public abstract class GameTest : IDisposable
         return rig;
     }
 
+    /// <summary>Builds objects as a scene builder does: they wake together when the builder returns.</summary>
+    protected void Build(Action build)
+    {
+        using (Engine.BeginBuild()) build();
+    }
+
     /// <summary>Errors logged so far are expected; they will not fail the test.</summary>
     protected void AcceptLoggedErrors() => _errors.Clear();
 

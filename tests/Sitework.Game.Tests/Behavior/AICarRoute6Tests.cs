@@ -2,7 +2,7 @@ using Sitework.Game.World;
 
 namespace Sitework.Game.Tests.Behavior;
 
-public sealed class AICarRoute6Tests : WorldTest
+public sealed class AICarRoute6Tests : GameTest
 {
     // A square loop of 40 units; the car starts at the origin, nearest to waypoint 2.
     private static readonly Vector3[] Square =

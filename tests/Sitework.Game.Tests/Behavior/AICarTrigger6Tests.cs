@@ -2,7 +2,7 @@ using Sitework.Game.World;
 
 namespace Sitework.Game.Tests.Behavior;
 
-public sealed class AICarTrigger6Tests : WorldTest
+public sealed class AICarTrigger6Tests : GameTest
 {
     private TrafficFixture _car = null!;
 

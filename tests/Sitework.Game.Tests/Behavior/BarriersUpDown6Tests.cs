@@ -2,7 +2,7 @@ using Sitework.Game.World;
 
 namespace Sitework.Game.Tests.Behavior;
 
-public sealed class BarriersUpDown6Tests : WorldTest
+public sealed class BarriersUpDown6Tests : GameTest
 {
     private BarriersUpDown6 _gate = null!;
     private Transform _arm = null!;

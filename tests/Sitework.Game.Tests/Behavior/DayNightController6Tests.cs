@@ -3,7 +3,7 @@ using Sitework.Game.World;
 
 namespace Sitework.Game.Tests.Behavior;
 
-public sealed class DayNightController6Tests : WorldTest
+public sealed class DayNightController6Tests : GameTest
 {
     private DayNightController6 _c = null!;
     private Light _sun = null!;

@@ -2,7 +2,7 @@ using Sitework.Game.World;
 
 namespace Sitework.Game.Tests.Behavior;
 
-public sealed class RoadSignals6Tests : WorldTest
+public sealed class RoadSignals6Tests : GameTest
 {
     // Lights of a group as a string: "G" green, "A" amber, "R" red, "RA" red and amber.
     private static string Show(Transform signal)

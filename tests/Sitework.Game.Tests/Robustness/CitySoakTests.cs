@@ -5,7 +5,7 @@ using Sitework.Game.World;
 
 namespace Sitework.Game.Tests.Robustness;
 
-public sealed class CitySoakTests(ITestOutputHelper output) : WorldTest
+public sealed class CitySoakTests(ITestOutputHelper output) : GameTest
 {
     private const int FramesPerMinute = 50 * 60;
     // A car may wait through a red phase and the queue behind it, never longer.

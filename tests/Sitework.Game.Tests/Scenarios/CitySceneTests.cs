@@ -4,7 +4,7 @@ using Sitework.Game.World;
 
 namespace Sitework.Game.Tests.Scenarios;
 
-public sealed class CitySceneTests : WorldTest
+public sealed class CitySceneTests : GameTest
 {
     public CitySceneTests() => GameScenes.Register(Engine.Scenes);
 
