@@ -1,3 +1,4 @@
+using Sitework.Game.Core;
 using Sitework.Engine.Storage;
 
 using System.Collections;
@@ -12,10 +13,6 @@ namespace Sitework.Game.World;
 /// </summary>
 public sealed class DayNightController6 : Behaviour
 {
-    public const string TimeSettingsKey = "TimeSettings";
-    public const string DayTimeKey = "CurrDayTime";
-    public const string SunIntensityKey = "CurrSunIntensity";
-    public const string AmbientKey = "CurrEnviorenmentIntensity";
 
     public static readonly Color32 TreesByDay = new Color(0.34f, 0.34f, 0.34f, 0f);
     public static readonly Color32 TreesByNight = new Color(0.1f, 0.1f, 0.1f, 0f);
@@ -49,7 +46,7 @@ public sealed class DayNightController6 : Behaviour
 
     private void ApplyStoredSetting()
     {
-        int setting = Settings.GetInt(TimeSettingsKey, 0);
+        int setting = StoredKeys.TimeSettingsAtDayNightStart.Read();
         if (setting == 2)
         {
             LoadCycleState();
@@ -66,7 +63,7 @@ public sealed class DayNightController6 : Behaviour
     {
         StopAllCoroutines();
         if (PreviousTimeSetting == 2) SaveAllTimeSettings();
-        Settings.SetInt(TimeSettingsKey, NewTimeSetting);
+        StoredKeys.TimeSettings.Write(NewTimeSetting);
         switch (NewTimeSetting)
         {
             case 0:
@@ -87,9 +84,9 @@ public sealed class DayNightController6 : Behaviour
     /// <summary>Stores the cycle's time of day, sun intensity and ambient intensity.</summary>
     public void SaveAllTimeSettings()
     {
-        Settings.SetFloat(DayTimeKey, currentTimeOfDay);
-        Settings.SetFloat(SunIntensityKey, SunIntensity);
-        Settings.SetFloat(AmbientKey, EnviorenmentIntensity);
+        StoredKeys.CurrDayTime.Write(currentTimeOfDay);
+        StoredKeys.CurrSunIntensity.Write(SunIntensity);
+        StoredKeys.CurrEnviorenmentIntensity.Write(EnviorenmentIntensity);
     }
 
     private void ApplyFixed(Vector3 sunEuler, float sunIntensity, float ambient)
@@ -101,9 +98,9 @@ public sealed class DayNightController6 : Behaviour
 
     private void LoadCycleState()
     {
-        currentTimeOfDay = Settings.GetFloat(DayTimeKey, 0.13f);
-        SunIntensity = Settings.GetFloat(SunIntensityKey, 1f);
-        EnviorenmentIntensity = Settings.GetFloat(AmbientKey, 0.4f);
+        currentTimeOfDay = StoredKeys.CurrDayTime.Read();
+        SunIntensity = StoredKeys.CurrSunIntensity.Read();
+        EnviorenmentIntensity = StoredKeys.CurrEnviorenmentIntensity.Read();
     }
 
     private void StartCycle()
