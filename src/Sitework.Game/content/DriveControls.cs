@@ -25,6 +25,16 @@ public sealed record DriveControls
     /// <summary>One steering control per stored steering mode, in mode order.</summary>
     public required GameObject?[] SteerControls { get; init; }
 
+    /// <summary>The vehicle options button and its panel's buttons, and the cabin view's look buttons; absent in scenes without them.</summary>
+    public GameObject? OptionsButton { get; init; }
+    public GameObject? OptionsMenu { get; init; }
+    public Collider? HeadLightsButtColl { get; init; }
+    public Collider? BeconLightButtColl { get; init; }
+    public Collider? SwitchCamButtColl { get; init; }
+    public GameObject? InteriorCamButtons { get; init; }
+    public Collider? MoveLeftButtColl { get; init; }
+    public Collider? MoveRightButtColl { get; init; }
+
     /// <summary>What a scene's controls rig offers the vehicles, with the scene's follow camera.</summary>
     public static DriveControls Of(ControlsRig rig, MainCamera6? follow)
     {
@@ -44,6 +54,14 @@ public sealed record DriveControls
             GearLeverFwdPos = rig.GearLeverFwdPos,
             GearLeverRevPos = rig.GearLeverRevPos,
             SteerControls = rig.SteerControls,
+            OptionsButton = rig.OptionsButton,
+            OptionsMenu = rig.OptionsMenu,
+            HeadLightsButtColl = rig.HeadLightsButton.GetComponent<Collider>(),
+            BeconLightButtColl = rig.BeaconButton.GetComponent<Collider>(),
+            SwitchCamButtColl = rig.SwitchCamButton.GetComponent<Collider>(),
+            InteriorCamButtons = rig.InteriorCamButtons,
+            MoveLeftButtColl = rig.LookLeftButton.GetComponent<Collider>(),
+            MoveRightButtColl = rig.LookRightButton.GetComponent<Collider>(),
         };
     }
 }

@@ -10,10 +10,13 @@ public sealed class DriveTestTask : Behaviour
 {
     public PlayerCar6 Vehicle = null!;
     public PlayerCar6[] Parked = [];
+    /// <summary>Opens the cabin view once the vehicle is handed over.</summary>
+    public bool StartInCabin;
 
     protected override void Start()
     {
         foreach (PlayerCar6 car in Parked) car.StopTheVehicle(true);
         Vehicle.StartTheTask(null, false);
+        if (StartInCabin) Vehicle.GetComponent<PlayerCarOptions6>()?.ActivateCabinCamera();
     }
 }
