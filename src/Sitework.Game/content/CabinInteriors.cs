@@ -32,9 +32,12 @@ internal static class CabinInteriors
         float dash = d.CabCenter.Z + d.CabSize.Z * 0.5f - 0.3f - eye.Z;
         CabinCamera(t);
         SteeringWheel(t, new Vector3(0f, -0.42f, dash - 0.32f));
-        Needle(t, "SpeedNeedle", new Vector3(-0.12f, -0.2f, dash - 0.22f));
-        Needle(t, "RevNeedle", new Vector3(0.12f, -0.2f, dash - 0.22f));
+        Vector3 speedAt = new(-0.12f, -0.2f, dash - 0.22f), revAt = new(0.12f, -0.2f, dash - 0.22f);
+        Needle(t, "SpeedNeedle", speedAt);
+        Needle(t, "RevNeedle", revAt);
         DashboardLights(t, dash);
+        Dial(t, speedAt);
+        Dial(t, revAt);
         Dashboard(t, d, eye, dash);
         if (!d.OpenCab) Frame(t, d, eye);
         interior.AddComponent<InCarCamera6>();
@@ -71,13 +74,17 @@ internal static class CabinInteriors
         VehicleParts.Box(wheel.Transform, "Spoke", new Vector3(0f, 0.09f, -0.02f), new Vector3(0.04f, 0.18f, 0.01f), s_trim);
     }
 
-    private static void Needle(Transform interior, string name, Vector3 at)
+    // The dial faces come after the five indexed children, so they must not be built with their needles.
+    private static void Dial(Transform interior, Vector3 needleAt)
     {
-        GameObject dial = VehicleParts.Holder(interior, name + "Dial", at + new Vector3(0f, 0.004f, 0.008f));
+        GameObject dial = VehicleParts.Holder(interior, "Dial", needleAt + new Vector3(0f, 0.004f, 0.008f));
         dial.Transform.LocalRotation = s_dialFace;
         dial.AddComponent<MeshFilter>().Mesh = Mesh.Cylinder(DialRadius, 0.01f, 20);
         dial.AddComponent<MeshRenderer>().SharedMaterial = s_dial;
+    }
 
+    private static void Needle(Transform interior, string name, Vector3 at)
+    {
         GameObject needle = VehicleParts.Holder(interior, name, at);
         needle.Transform.LocalRotation = QuaternionEx.Euler(30f, 0f, 0f);
         // At rest the needle points down-left and sweeps clockwise as its roll goes negative.

@@ -32,7 +32,8 @@ internal static class TrailerPrefab
         var root = new GameObject("TowTrailer") { Tag = "Trailer" };
         root.Transform.SetPositionAndRotation(tt.TransformPoint(TruckHitch + HitchToRoot), tt.Rotation);
         Rigidbody rb = root.AddComponent<Rigidbody>();
-        rb.Mass = 800f;
+        // Its wheels get the truck's motor torque: lighter than this, the trailer would push the truck and jack-knife.
+        rb.Mass = 1600f;
         rb.AngularDrag = 0.3f;
 
         Body(root.Transform);
@@ -85,7 +86,7 @@ internal static class TrailerPrefab
         {
             WheelCollider wc = VehicleParts.Holder(holder, "WheelCollider" + i, at[i]).AddComponent<WheelCollider>();
             wc.Radius = WheelRadius;
-            wc.SuspensionSpring = new SuspensionSpring(30000f, 3000f, 0.4f);
+            wc.SuspensionSpring = new SuspensionSpring(50000f, 5000f, 0.4f);
             result[i] = wc;
         }
         return result;
