@@ -21,6 +21,8 @@ public abstract class Joint : Component
     internal RigidBody? BuiltA;
     internal RigidBody? BuiltB;
     internal bool Dirty = true;
+    // Set when a body's centre of mass moved: the constraint must be rebuilt even though its bodies are the same.
+    internal bool MustRebuild;
 
     public Rigidbody? ConnectedBody
     {

@@ -64,13 +64,17 @@ internal sealed class PhysicsBody
         for (int i = 0; i < Colliders.Count; i++) Colliders[i].SeenVersion = Colliders[i].Transform.Version;
     }
 
-    /// <summary>Mass and inertia from the solid shapes only (triggers weigh nothing), scaled to the given mass.</summary>
-    public void ApplyMass(float mass, bool autoCom, Vector3 explicitCom)
+    /// <summary>
+    /// Mass and inertia from the solid shapes only (triggers weigh nothing), scaled to the given mass.
+    /// Returns true when the centre of mass moved: joints on this body hold anchors relative to it.
+    /// </summary>
+    public bool ApplyMass(float mass, bool autoCom, Vector3 explicitCom)
     {
         MassDirty = false;
-        if (IsStatic) return;
+        if (IsStatic) return false;
         Vector3 newCom = autoCom ? SolidCentroid() + Com : explicitCom;
-        if (newCom != Com) ShiftCom(newCom);
+        bool shifted = newCom != Com;
+        if (shifted) ShiftCom(newCom);
         JSymmetricMatrix sum = default;
         float volume = 0f;
         foreach (Collider c in Colliders)
@@ -95,6 +99,7 @@ internal sealed class PhysicsBody
             sum = JSymmetricMatrix.Multiply(sum, mass / volume);
         }
         Jitter.SetMassInertia(sum, mass, false);
+        return shifted;
     }
 
     /// <summary>Centroid of the solid shapes in the current body frame (relative to the current com).</summary>

@@ -20,6 +20,12 @@ public sealed partial class PhysicsWorld
         _dirty = true;
     }
 
+    private void RebuildAllJoints()
+    {
+        foreach (Joint j in _joints) j.MustRebuild = true;
+        MarkJointsDirty();
+    }
+
     /// <summary>(Re)builds joints whose bodies changed; removes those no longer live.</summary>
     private void FlushJoints()
     {
@@ -31,7 +37,9 @@ public sealed partial class PhysicsWorld
             RigidBody? a = j.IsLive ? j.GetComponent<Rigidbody>()?.Body?.Jitter : null;
             RigidBody? b = j.ConnectedBody is null ? _world.NullBody : j.ConnectedBody.Body?.Jitter;
             bool valid = a is not null && b is not null && a != b;
-            if (valid && a == j.BuiltA && b == j.BuiltB && AllValid(j)) continue;
+            bool rebuild = j.MustRebuild;
+            j.MustRebuild = false;
+            if (valid && !rebuild && a == j.BuiltA && b == j.BuiltB && AllValid(j)) continue;
             RemoveConstraints(j);
             if (!j.IsLive) { _joints.RemoveAt(i); continue; }
             if (!valid) continue;

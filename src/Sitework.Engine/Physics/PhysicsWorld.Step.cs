@@ -63,11 +63,8 @@ public sealed partial class PhysicsWorld
             if (rb.IsKinematic) DriveKinematic(body, rb, dt);
         }
         // Colliders that moved inside their body may have changed its mass distribution.
-        for (int i = 0; i < _moving.Count; i++)
-        {
-            PhysicsBody b = _moving[i];
-            if (b.MassDirty) b.ApplyMass(b.Owner!.Mass, b.Owner.AutoCom, b.Owner.ExplicitCom);
-        }
+        ApplyPendingMass();
+        FlushJoints();
     }
 
     private void Teleport(PhysicsBody body)

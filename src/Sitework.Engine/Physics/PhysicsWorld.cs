@@ -99,12 +99,21 @@ public sealed partial class PhysicsWorld : EngineSystem
         FlushRigidbodies();
         FlushColliders();
         FlushWheels();
+        // Mass first: a joint built on the old centre of mass would keep an anchor shifted with it.
+        ApplyPendingMass();
         FlushJoints();
+    }
+
+    /// <summary>Applies changed masses; a moved centre of mass has every joint rebuilt at its current world anchor.</summary>
+    private void ApplyPendingMass()
+    {
+        bool shifted = false;
         for (int i = 0; i < _moving.Count; i++)
         {
             PhysicsBody b = _moving[i];
-            if (b.MassDirty) b.ApplyMass(b.Owner!.Mass, b.Owner.AutoCom, b.Owner.ExplicitCom);
+            if (b.MassDirty) shifted |= b.ApplyMass(b.Owner!.Mass, b.Owner.AutoCom, b.Owner.ExplicitCom);
         }
+        if (shifted) RebuildAllJoints();
     }
 
     private void FlushRigidbodies()

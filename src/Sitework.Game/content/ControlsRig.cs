@@ -40,6 +40,8 @@ public sealed partial class ControlsRig
         Controls.Transform.Position = Origin;
         CarControls = Child(Controls, "CarControls");
         BuildPedals();
+        MarkPedalControls();
+        BuildOptions();
         SteerControls = [BuildSteerButtons(), BuildSteerWheel(), BuildTilt(), BuildJoystick()];
     }
 

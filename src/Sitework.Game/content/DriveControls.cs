@@ -28,6 +28,16 @@ public sealed record DriveControls
     /// <summary>The scene's fuel gauge, pump button and fuel menus; without them vehicles burn no fuel.</summary>
     public FuelKit? Fuel { get; init; }
 
+    /// <summary>The vehicle options button and its panel's buttons, and the cabin view's look buttons; absent in scenes without them.</summary>
+    public GameObject? OptionsButton { get; init; }
+    public GameObject? OptionsMenu { get; init; }
+    public Collider? HeadLightsButtColl { get; init; }
+    public Collider? BeconLightButtColl { get; init; }
+    public Collider? SwitchCamButtColl { get; init; }
+    public GameObject? InteriorCamButtons { get; init; }
+    public Collider? MoveLeftButtColl { get; init; }
+    public Collider? MoveRightButtColl { get; init; }
+
     /// <summary>What a scene's controls rig offers the vehicles, with the scene's follow camera and its fuel pieces.</summary>
     public static DriveControls Of(ControlsRig rig, MainCamera6? follow, FuelKit? fuel = null)
     {
@@ -48,6 +58,14 @@ public sealed record DriveControls
             GearLeverRevPos = rig.GearLeverRevPos,
             SteerControls = rig.SteerControls,
             Fuel = fuel,
+            OptionsButton = rig.OptionsButton,
+            OptionsMenu = rig.OptionsMenu,
+            HeadLightsButtColl = rig.HeadLightsButton.GetComponent<Collider>(),
+            BeconLightButtColl = rig.BeaconButton.GetComponent<Collider>(),
+            SwitchCamButtColl = rig.SwitchCamButton.GetComponent<Collider>(),
+            InteriorCamButtons = rig.InteriorCamButtons,
+            MoveLeftButtColl = rig.LookLeftButton.GetComponent<Collider>(),
+            MoveRightButtColl = rig.LookRightButton.GetComponent<Collider>(),
         };
     }
 }

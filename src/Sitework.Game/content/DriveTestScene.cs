@@ -5,7 +5,9 @@ namespace Sitework.Game.Content;
 
 /// <summary>
 /// "DriveTest": a yard to drive in. The cargo truck is handed to the player at once; the pickup, the tow
-/// truck and the road roller stand parked beside the road. Built by code like every scene.
+/// truck with its trailer and the road roller stand parked beside the road. Built by code like every scene.
+/// "TowTest" hands the player the tow truck instead (the cargo truck parks where it stood), and "CabinTest"
+/// does the same and opens the cabin view at once.
 /// </summary>
 public static class DriveTestScene
 {
@@ -13,6 +15,11 @@ public static class DriveTestScene
 
     /// <summary>After the game's own build order and the other development scenes.</summary>
     public const int BuildIndex = 40;
+
+    public const string TowName = "TowTest";
+    public const int TowBuildIndex = 41;
+    public const string CabinName = "CabinTest";
+    public const int CabinBuildIndex = 42;
 
     /// <summary>Where the driven truck starts, facing +z along the road.</summary>
     public static readonly Vector3 Start = new(2.5f, 1.2f, -20f);
@@ -25,7 +32,13 @@ public static class DriveTestScene
 
     private static readonly Color FuelColor = new(0.2f, 0.85f, 0.3f);
 
-    public static void Build()
+    public static void Build() => Build(VehiclePrefabs.ChevyCargo, cabinView: false);
+
+    public static void BuildTow() => Build(VehiclePrefabs.TowTruck, cabinView: false);
+
+    public static void BuildCabin() => Build(VehiclePrefabs.TowTruck, cabinView: true);
+
+    private static void Build(string driven, bool cabinView)
     {
         Sky();
         DriveTestGround.Build();
@@ -36,11 +49,12 @@ public static class DriveTestScene
         FuelKit fuel = FuelKit.Build(rig, FuelMenus.BuildRoot(rig.ControlsCam));
         DriveControls controls = DriveControls.Of(rig, follow, fuel);
 
-        PlayerCar6 truck = VehiclePrefabs.Build(VehiclePrefabs.ChevyCargo, Start, 0f, controls);
+        PlayerCar6 truck = VehiclePrefabs.Build(driven, Start, 0f, controls);
+        string besideRoad = driven == VehiclePrefabs.TowTruck ? VehiclePrefabs.ChevyCargo : VehiclePrefabs.TowTruck;
         PlayerCar6[] parked =
         [
             VehiclePrefabs.Build(VehiclePrefabs.JeepSite, new Vector3(-8f, 1.2f, -14f), 90f, controls),
-            VehiclePrefabs.Build(VehiclePrefabs.TowTruck, new Vector3(-8f, 1.2f, -24f), 90f, controls),
+            VehiclePrefabs.Build(besideRoad, new Vector3(-8f, 1.2f, -24f), 90f, controls),
             VehiclePrefabs.Build(VehiclePrefabs.RollerRoad, new Vector3(-8f, 1.4f, -34f), 90f, controls),
         ];
         MiniMap6 map = MiniMapPrefab.Build(rig.ControlsCam, new MiniMapPrefab.Place("FuelIcon", FuelPump, FuelColor));
@@ -49,6 +63,7 @@ public static class DriveTestScene
         task.Vehicle = truck;
         task.Parked = parked;
         task.MiniMapTargetIcon = MiniMapPrefab.TargetIcon(map, "TargetIcon", Target, MiniMapPrefab.TaskColor);
+        task.StartInCabin = cabinView;
     }
 
     private static void Sky()

@@ -13,9 +13,13 @@ public sealed class DriveTestTask : Behaviour
     /// <summary>The target the mini-map points to while the truck is driven; none leaves the map without one.</summary>
     public Transform? MiniMapTargetIcon;
 
+    /// <summary>Opens the cabin view once the vehicle is handed over.</summary>
+    public bool StartInCabin;
+
     protected override void Start()
     {
         foreach (PlayerCar6 car in Parked) car.StopTheVehicle(true);
         Vehicle.StartTheTask(MiniMapTargetIcon, false);
+        if (StartInCabin) Vehicle.GetComponent<PlayerCarOptions6>()?.ActivateCabinCamera();
     }
 }

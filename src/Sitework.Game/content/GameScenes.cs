@@ -14,10 +14,12 @@ public static class GameScenes
         scenes.Register(SceneCatalogue.LevelName(1), Level1Scene.Build, 1);
         scenes.Register(SceneCatalogue.LevelName(2), Level2Scene.Build, 2);
         scenes.Register(SceneCatalogue.LevelName(19), Level19Scene.Build, 19);
+        scenes.Register(DriveTestScene.Name, DriveTestScene.Build, DriveTestScene.BuildIndex);
+        scenes.Register(DriveTestScene.TowName, DriveTestScene.BuildTow, DriveTestScene.TowBuildIndex);
+        scenes.Register(DriveTestScene.CabinName, DriveTestScene.BuildCabin, DriveTestScene.CabinBuildIndex);
         scenes.Register(SceneCatalogue.CityTest, CityTestScene.BuildStreetDay, SceneCatalogue.CityTestIndex);
         scenes.Register("CityTestNight", CityTestScene.BuildStreetNight, SceneCatalogue.CityTestIndex + 1);
         scenes.Register("CityTestAbove", CityTestScene.BuildAbove, SceneCatalogue.CityTestIndex + 2);
-        scenes.Register(DriveTestScene.Name, DriveTestScene.Build, DriveTestScene.BuildIndex);
         MenuPreviewScene.Register(scenes);
     }
 }

@@ -23,6 +23,17 @@ internal sealed record VehicleDesign(string Name)
     /// <summary>Tag of the second: 1 steers normally, -1 the other way (rear-steered machines).</summary>
     public int SteerOrigin { get; init; } = 1;
 
+    /// <summary>The driver's cab in the root's frame: its centre and size (for an open cab, the space under the canopy).</summary>
+    public Vector3 CabCenter { get; init; } = new(0f, 0.85f, 1.5f);
+    public Vector3 CabSize { get; init; } = new(2f, 1.5f, 1.8f);
+
+    /// <summary>An open cab (a canopy on posts) gets no inner roof or pillars: the body's posts are seen from the seat.</summary>
+    public bool OpenCab { get; init; }
+
+    /// <summary>The beacon on the roof, in the root's frame: where its lamp glows when switched on.</summary>
+    public Vector3 BeaconCenter { get; init; } = new(0f, 1.7f, 1.5f);
+    public Vector3 BeaconSize { get; init; } = new(0.25f, 0.12f, 0.25f);
+
     /// <summary>Half the body's length and width, for the sensors and the parking markers.</summary>
     public Vector3 HalfExtent { get; init; } = new(1f, 1f, 2.4f);
 }

@@ -8,9 +8,11 @@ namespace Sitework.Game.Content;
 /// Builds the drivable vehicles. Each root carries the rigid body, the engine sounds and <see cref="PlayerCar6"/>,
 /// and its children keep the order the drive model relies on:
 /// 0 body (meshes and solid colliders), 1 visual wheels in wheel-collider order (a "Chevy"/"Jee" vehicle's
-/// horn sounds from here), 2 lights (0 head, 1 brake, 2 reverse), 3 cabin camera point, 4 simple cabin,
+/// horn sounds from here), 2 lights (0 head, 1 brake, 2 reverse, 3 beacons), 3 detailed cabin interior with
+/// the cabin camera (hidden until the cabin view), 4 simple cabin (the tinted windows seen from outside),
 /// 5 wheel colliders (the first two steer; their tags carry the full lock and the steer origin),
 /// 6 sensors (two "Parking" markers and the pump sensor), 7 exhaust smoke.
+/// The tow truck comes with its trailer, a root object of its own hitched behind it.
 /// Must be called inside a build scope, so that the behaviour wakes with its fields filled.
 /// </summary>
 public static class VehiclePrefabs
@@ -25,6 +27,7 @@ public static class VehiclePrefabs
     private static readonly Material s_brakeLamp = VehicleParts.Lamp("BrakeLamp", new Color(1f, 0.05f, 0.05f));
     private static readonly Material s_reverseLamp = VehicleParts.Lamp("ReverseLamp", new Color(1f, 1f, 0.95f));
     private static readonly Material s_headLamp = VehicleParts.Lamp("HeadLamp", new Color(1f, 0.95f, 0.75f));
+    private static readonly Material s_beaconLamp = VehicleParts.Lamp("BeaconLamp", new Color(1f, 0.55f, 0f));
     private static readonly Material s_tailLens = VehicleParts.Paint("TailLens", new Color(0.45f, 0.05f, 0.05f));
     private static readonly Material s_headLens = VehicleParts.Paint("HeadLens", new Color(0.85f, 0.85f, 0.75f));
 
@@ -35,9 +38,9 @@ public static class VehiclePrefabs
     public static PlayerCar6 Build(string name, Vector3 position, float yaw, DriveControls controls)
     {
         ArgumentNullException.ThrowIfNull(controls);
-        (VehicleDesign design, Action<Transform> body) = name switch
+        (VehicleDesign design, Action<Transform, Transform> body) = name switch
         {
-            JeepSite => (JeepDesign, (Action<Transform>)VehicleBodies.Pickup),
+            JeepSite => (JeepDesign, (Action<Transform, Transform>)VehicleBodies.Pickup),
             ChevyCargo => (CargoDesign, VehicleBodies.Flatbed),
             RollerRoad => (RollerDesign, VehicleBodies.Roller),
             TowTruck => (TowDesign, VehicleBodies.Tractor),
@@ -60,6 +63,8 @@ public static class VehiclePrefabs
         Mass = 1100f, EngineTorque = 900f, CameraDistance = 7f,
         FrontAxleZ = 1.3f, RearAxleZ = -1.3f, HalfTrack = 0.8f, WheelRadius = 0.38f,
         HalfExtent = new Vector3(0.9f, 0.9f, 2.3f),
+        CabCenter = new Vector3(0f, 0.75f, 0.15f), CabSize = new Vector3(1.66f, 0.75f, 1.7f),
+        BeaconCenter = new Vector3(0f, 1.18f, 0.2f), BeaconSize = new Vector3(1f, 0.1f, 0.25f),
     };
 
     internal static VehicleDesign CargoDesign { get; } = new(ChevyCargo)
@@ -67,6 +72,8 @@ public static class VehiclePrefabs
         Mass = 1500f, EngineTorque = 1200f, CameraDistance = 9f,
         FrontAxleZ = 1.75f, RearAxleZ = -1.45f, HalfTrack = 0.85f, WheelRadius = 0.42f,
         HalfExtent = new Vector3(1.05f, 1.1f, 2.7f),
+        CabCenter = new Vector3(0f, 0.9f, 1.75f), CabSize = new Vector3(2f, 1.6f, 1.7f),
+        BeaconCenter = new Vector3(0f, 1.75f, 1.6f), BeaconSize = new Vector3(0.25f, 0.12f, 0.25f),
     };
 
     internal static VehicleDesign TowDesign { get; } = new(TowTruck)
@@ -74,6 +81,8 @@ public static class VehiclePrefabs
         Mass = 1700f, EngineTorque = 1300f, CameraDistance = 10f,
         FrontAxleZ = 1.6f, RearAxleZ = -1.4f, HalfTrack = 0.85f, WheelRadius = 0.42f,
         HalfExtent = new Vector3(1.05f, 1.1f, 2.7f),
+        CabCenter = new Vector3(0f, 0.85f, 1.6f), CabSize = new Vector3(2f, 1.5f, 1.8f),
+        BeaconCenter = new Vector3(0f, 1.67f, 1.5f), BeaconSize = new Vector3(0.9f, 0.12f, 0.25f),
     };
 
     internal static VehicleDesign RollerDesign { get; } = new(RollerRoad)
@@ -81,9 +90,11 @@ public static class VehiclePrefabs
         Mass = 2600f, EngineTorque = 1300f, CameraDistance = 9f, MaxSteerAngle = 30,
         FrontAxleZ = 1.4f, RearAxleZ = -1.3f, HalfTrack = 0.45f, WheelRadius = 0.6f, WheelWidth = 0.9f,
         HalfExtent = new Vector3(1.05f, 1.2f, 2.4f),
+        CabCenter = new Vector3(0f, 1.5f, 0.1f), CabSize = new Vector3(1.6f, 1.25f, 1.2f), OpenCab = true,
+        BeaconCenter = new Vector3(0f, 2.22f, 0.1f), BeaconSize = new Vector3(0.22f, 0.14f, 0.22f),
     };
 
-    private static PlayerCar6 Assemble(VehicleDesign design, Action<Transform> body, Vector3 position, float yaw, DriveControls controls)
+    private static PlayerCar6 Assemble(VehicleDesign design, Action<Transform, Transform> body, Vector3 position, float yaw, DriveControls controls)
     {
         var root = new GameObject(design.Name) { Tag = "Vehicle" };
         root.Transform.SetPositionAndRotation(position, QuaternionEx.Euler(0f, yaw, 0f));
@@ -92,11 +103,12 @@ public static class VehiclePrefabs
         rb.AngularDrag = 0.3f;
 
         Transform t = root.Transform;
-        body(VehicleParts.Holder(t, "Body").Transform);
+        Transform bodyHolder = VehicleParts.Holder(t, "Body").Transform;
         BuildVisualWheels(design, t);
         BuildLights(design, t);
-        VehicleParts.Holder(t, "CabinCamera", new Vector3(-0.4f, 1.3f, design.FrontAxleZ - 0.3f));
-        VehicleParts.Holder(t, "CabinSimple");
+        CabinInteriors.Build(t, design);
+        Transform simpleCabin = VehicleParts.Holder(t, "CabinSimple").Transform;
+        body(bodyHolder, simpleCabin);
         WheelCollider[] wheels = BuildWheelColliders(design, t);
         BuildSensors(design, t);
         ParticleSystem smoke = VehicleSmoke.Build(t, new Vector3(design.HalfExtent.X * 0.7f, 0.1f, -design.HalfExtent.Z));
@@ -104,9 +116,32 @@ public static class VehiclePrefabs
         PlayerCar6 car = root.AddComponent<PlayerCar6>();
         Wire(car, design, rb, wheels, smoke, controls);
         if (controls.Fuel is FuelKit fuel) FitFuel(car, fuel, controls);
+        AddOptions(car, controls);
         AddEngineSounds(car, root);
         if (PlayerCar6.HornFromChildOne(design.Name)) AddOwnHorn(t.GetChild(1).GameObject);
+        if (design.Name == TowTruck) TrailerPrefab.Build(car);
         return car;
+    }
+
+    /// <summary>The options behaviour beside the drive model, wired to the scene's options panel when it has one.</summary>
+    private static void AddOptions(PlayerCar6 car, DriveControls c)
+    {
+        if (c.OptionsButton is null || c.OptionsMenu is null || c.InteriorCamButtons is null || c.MainCamera is null) return;
+        PlayerCarOptions6 options = car.GameObject.AddComponent<PlayerCarOptions6>();
+        options.MainCam = c.MainCamera.GameObject;
+        options.ControlsCam = c.ControlsCam;
+        options.OptionsMenu = c.OptionsMenu;
+        options.OptionsMenuButt = c.OptionsButton;
+        options.OptionsMenuButtColl = c.OptionsButton.GetComponent<Collider>()!;
+        options.HeadLightsButtColl = c.HeadLightsButtColl!;
+        options.BeconLightButtColl = c.BeconLightButtColl!;
+        options.SwitchCamButtColl = c.SwitchCamButtColl!;
+        options.InteriorCamButtons = c.InteriorCamButtons;
+        car.OptionsMenuButt = c.OptionsButton;
+        car.OptionMenuScript = options;
+        InCarCamera6 cabin = car.Transform.GetChild(3).GetComponent<InCarCamera6>()!;
+        cabin.MoveLeftButtColl = c.MoveLeftButtColl;
+        cabin.MoveRightButtColl = c.MoveRightButtColl;
     }
 
     private static void Wire(PlayerCar6 car, VehicleDesign design, Rigidbody rb, WheelCollider[] wheels, ParticleSystem smoke, DriveControls c)
@@ -180,9 +215,12 @@ public static class VehiclePrefabs
             VehicleParts.Box(brake.Transform, "Brake", new Vector3(x, 0.25f, back), lamp, s_brakeLamp);
             VehicleParts.Box(reverse.Transform, "Reverse", new Vector3(x * 0.6f, 0.25f, back), lamp * new Vector3(0.6f, 1f, 1f), s_reverseLamp);
         }
+        GameObject beacons = VehicleParts.Holder(lights.Transform, "BeaconLights");
+        VehicleParts.Box(beacons.Transform, "Beacon", d.BeaconCenter, d.BeaconSize + new Vector3(0.04f), s_beaconLamp);
         head.SetActive(false);
         brake.SetActive(false);
         reverse.SetActive(false);
+        beacons.SetActive(false);
     }
 
     private static WheelCollider[] BuildWheelColliders(VehicleDesign d, Transform root)

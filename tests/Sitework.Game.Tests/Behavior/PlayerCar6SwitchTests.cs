@@ -191,7 +191,7 @@ public class PlayerCar6SwitchTests : GameTest
         Transform root = rig.Car.Transform;
         Transform upper = root.Find("WheelColliders")!.GetChild(0);
 
-        Assert.Equal(["Lights", "CabinCamera", "CabinSimple"], upper.Children.Select(c => c.GameObject.Name));
+        Assert.Equal(["Lights", "CabinInterior", "CabinSimple"], upper.Children.Select(c => c.GameObject.Name));
         Assert.Same(upper, rig.Car.BrakeLights!.Transform.Parent!.Parent);
     }
 }
