@@ -60,6 +60,21 @@ public sealed class MainMenu6 : Behaviour
             Log.Warning($"Stored level {index} is not a scene of this build; opening {StoredKeys.SavedLevel.Default}.");
             index = StoredKeys.SavedLevel.Default;
         }
+        // A build without the fresh-start scene still lets the player in: to its first level.
+        if (!scenes.Has(index) && FirstLevel(scenes) is int first)
+        {
+            Log.Warning($"Scene {index} is not in this build; opening level scene {first}.");
+            index = first;
+        }
         SceneManager.LoadScene(index);
+    }
+
+    private static int? FirstLevel(SceneRegistry scenes)
+    {
+        for (int i = 1; i < StoredKeys.SavedLevel.Default; i++)
+        {
+            if (scenes.Has(i)) return i;
+        }
+        return null;
     }
 }

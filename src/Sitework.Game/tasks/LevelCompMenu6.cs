@@ -18,6 +18,7 @@ public sealed class LevelCompMenu6 : Behaviour
 {
     /// <summary>The build index the continue button loads.</summary>
     public const int ContinueSceneIndex = 31;
+    private const int MainMenuIndex = 0;
     public const int BonusMoney = 3000;
 
     /// <summary>What the menu shows as earned for the whole level.</summary>
@@ -85,6 +86,8 @@ public sealed class LevelCompMenu6 : Behaviour
         Settings.Save();
         AudioSound?.Play();
         ContinueButtAnimation?.Play();
+        // A build without the fresh-start scene goes back to the main menu rather than staying put.
+        if (!GameEngine.Require().Scenes.Has(buildIndex)) buildIndex = MainMenuIndex;
         SceneManager.LoadScene(buildIndex);
         Invoke(nameof(ResetFree3000Coll), 1f);
     }

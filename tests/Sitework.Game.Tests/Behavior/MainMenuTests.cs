@@ -68,3 +68,25 @@ public class MainMenuTests : GameTest
         Assert.False(_menu.LevelLoadingIndicator!.ActiveSelf);
     }
 }
+
+public class MainMenuWithoutFreeModeTests : GameTest
+{
+    [Fact]
+    public void Play_OnABuildWithoutTheFreshStartScene_OpensItsFirstLevel()
+    {
+        var loaded = new List<int>();
+        MainMenu6 menu = null!;
+        Engine.Scenes.Register("MainMenu", () => menu = MainMenuScene.Build(), 0);
+        Engine.Scenes.Register("Level2", () => loaded.Add(2), 2);
+        Engine.Scenes.Register("Level19", () => loaded.Add(19), 19);
+        Engine.Scenes.LoadNow("MainMenu");
+        ControlsCam = menu.ControlsCam;
+        Frames(1);
+
+        Tap(menu.PlayButtColl!);
+        Seconds(menu.PlayButtAnimation!.Clip!.Length + 0.1f);
+
+        Assert.Equal([2], loaded);
+        AcceptLoggedErrors();
+    }
+}
