@@ -14,6 +14,8 @@ public static class Program
             return DesktopRunner.ExitUsage;
         }
         AdsLaunch.Install(ads);
-        return DesktopRunner.Run(rest, GameSetup.Desktop, Console.Out, Console.Error);
+        int exit = DesktopRunner.Run(rest, GameSetup.Desktop, Console.Out, Console.Error);
+        if (Array.IndexOf(rest, "--help") >= 0) Console.Out.Write(AdsLaunch.Usage);
+        return exit;
     }
 }
