@@ -31,4 +31,19 @@ public class DriveBindingsTests : GameTest
             Assert.True(everything.Count(n => n == control) <= 1, $"'{control}' names more than one active object");
         }
     }
+
+    [Fact]
+    public void MenuBindings_HoldTheLevelsPauseButton()
+    {
+        GameScenes.Register(Engine.Scenes);
+        Engine.Scenes.LoadNow(SceneCatalogue.LevelName(1));
+        var everything = new List<string>();
+        Engine.Scenes.Visit(go => everything.Add(go.Name));
+
+        foreach (string control in MenuBindings.Rows.Select(r => r.Control).Distinct())
+        {
+            Assert.True(GameObject.Find(control)?.GetComponent<Collider>() is not null, $"no active '{control}' with a collider");
+            Assert.Equal(1, everything.Count(n => n == control));
+        }
+    }
 }

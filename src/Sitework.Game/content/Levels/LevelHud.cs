@@ -54,7 +54,7 @@ public sealed class LevelHud
         PauseButton = root.AddComponent<PauseButton6>();
         PauseButton.ControlsCam = rig.ControlsCam;
         PauseButton.VariableHolderScript = rig.VariableHolder;
-        MenuKit.Text(root, "Hint", "Esc: pause", new Vector2(0f, -0.8f), 0.25f, MenuKit.TextColor);
+        MenuKit.Text(root, "Hint", "P: pause", new Vector2(0f, -0.8f), 0.25f, MenuKit.TextColor);
     }
 
     private void BuildPauseMenu()
