@@ -1,50 +1,26 @@
 using Sitework.Engine.Input;
 using Sitework.Engine.Loop;
-using Sitework.Engine.Storage;
+using Sitework.Testing;
 
 namespace Sitework.Engine.Tests;
 
 /// <summary>
-/// Owns the global state a test touches: a fresh engine with an input injector, the log (errors fail the
-/// test unless expected), the application flags, and a temporary data folder behind the settings;
-/// all restored on dispose.
+/// A test with its own engine and global state (see <see cref="EngineScope"/>); logged errors fail the test
+/// unless it accepts them.
 /// </summary>
 public abstract class EngineTest : IDisposable
 {
-    private readonly List<string> _errors = new();
-    private readonly Action<LogLevel, string> _previousSink;
-    private readonly SettingsStore _previousSettings;
-    private readonly string? _previousDataOverride;
+    private readonly EngineScope _scope = new("sitework-test-");
 
-    protected EngineTest()
-    {
-        _previousSink = Log.Sink;
-        Log.Sink = (level, message) =>
-        {
-            Lines.Add((level, message));
-            if (level == LogLevel.Error) _errors.Add(message);
-        };
-        Application.ResetForTests();
-        // No test may read or write the player's real settings and saves.
-        _previousSettings = Settings.Store;
-        _previousDataOverride = DataPaths.Override;
-        DataFolder = Directory.CreateTempSubdirectory("sitework-test-").FullName;
-        DataPaths.Override = DataFolder;
-        Settings.Store = new SettingsStore(DataFolder);
-        Engine = new GameEngine();
-        Injector = new InputInjector();
-        Engine.Input.Source = Injector;
-    }
-
-    protected GameEngine Engine { get; }
+    protected GameEngine Engine => _scope.Engine;
 
     /// <summary>This test's own persistent data folder, deleted afterwards.</summary>
-    protected string DataFolder { get; }
-    protected InputInjector Injector { get; }
-    protected List<(LogLevel Level, string Message)> Lines { get; } = new();
+    protected string DataFolder => _scope.DataFolder;
+    protected InputInjector Injector => _scope.Injector;
+    protected List<(LogLevel Level, string Message)> Lines => _scope.Lines;
 
     /// <summary>Errors logged so far are expected; they will not fail the test.</summary>
-    protected void AcceptLoggedErrors() => _errors.Clear();
+    protected void AcceptLoggedErrors() => _scope.AcceptLoggedErrors();
 
     /// <summary>Runs frames of 0.02 s with one physics step each.</summary>
     protected void Frames(int count)
@@ -57,27 +33,8 @@ public abstract class EngineTest : IDisposable
 
     public void Dispose()
     {
-        Engine.Dispose();
-        Application.ResetForTests();
-        Settings.Store = _previousSettings;
-        DataPaths.Override = _previousDataOverride;
-        TryDeleteDataFolder();
-        Log.Sink = _previousSink;
+        _scope.Dispose();
         GC.SuppressFinalize(this);
-        Assert.True(_errors.Count == 0, "Unexpected errors logged:\n" + string.Join("\n", _errors));
-    }
-
-    private void TryDeleteDataFolder()
-    {
-        try
-        {
-            Directory.Delete(DataFolder, recursive: true);
-        }
-        catch (IOException)
-        {
-        }
-        catch (UnauthorizedAccessException)
-        {
-        }
+        Assert.True(_scope.Errors.Count == 0, "Unexpected errors logged:\n" + string.Join("\n", _scope.Errors));
     }
 }

@@ -1,4 +1,4 @@
-using Sitework.Engine.Storage;
+using Sitework.Testing;
 using Sitework.Game.Content;
 
 namespace Sitework.Game.Tests;
@@ -13,41 +13,14 @@ using Camera = Sitework.Engine.Rendering.Camera;
 /// </summary>
 public abstract class GameTest : IDisposable
 {
-    private readonly List<string> _errors = new();
-    private readonly Action<LogLevel, string> _previousSink;
-    private readonly SettingsStore _previousSettings;
-    private readonly string? _previousDataOverride;
-    private readonly int _previousWidth = Screen.Width;
-    private readonly int _previousHeight = Screen.Height;
+    private readonly EngineScope _scope = new("sitework-game-test-");
     // Finger 0 is the desktop's mouse (the primary pointer); held controls get fingers of their own.
     private int _nextFinger = 1;
 
-    protected GameTest()
-    {
-        _previousSink = Log.Sink;
-        Log.Sink = (level, message) =>
-        {
-            Lines.Add((level, message));
-            if (level == LogLevel.Error) _errors.Add(message);
-        };
-        Application.ResetForTests();
-        Screen.Width = 1280;
-        Screen.Height = 720;
-        // No test may read or write the player's real settings and saves.
-        _previousSettings = Settings.Store;
-        _previousDataOverride = DataPaths.Override;
-        DataFolder = Directory.CreateTempSubdirectory("sitework-game-test-").FullName;
-        DataPaths.Override = DataFolder;
-        Settings.Store = new SettingsStore(DataFolder);
-        Engine = new GameEngine();
-        Injector = new InputInjector();
-        Engine.Input.Source = Injector;
-    }
-
-    protected GameEngine Engine { get; }
-    protected InputInjector Injector { get; }
-    protected string DataFolder { get; }
-    protected List<(LogLevel Level, string Message)> Lines { get; } = new();
+    protected GameEngine Engine => _scope.Engine;
+    protected InputInjector Injector => _scope.Injector;
+    protected string DataFolder => _scope.DataFolder;
+    protected List<(LogLevel Level, string Message)> Lines => _scope.Lines;
 
     /// <summary>The camera through which the helpers touch colliders; set by <see cref="BuildControls"/>.</summary>
     protected Camera ControlsCam { get; set; } = null!;
@@ -72,7 +45,7 @@ public abstract class GameTest : IDisposable
     }
 
     /// <summary>Errors logged so far are expected; they will not fail the test.</summary>
-    protected void AcceptLoggedErrors() => _errors.Clear();
+    protected void AcceptLoggedErrors() => _scope.AcceptLoggedErrors();
 
     /// <summary>Runs frames of dt seconds (0.02 by default) with one physics step each.</summary>
     protected void Frames(int count, float dt = 0.02f)
@@ -141,29 +114,8 @@ public abstract class GameTest : IDisposable
 
     public void Dispose()
     {
-        Engine.Dispose();
-        Application.ResetForTests();
-        Settings.Store = _previousSettings;
-        DataPaths.Override = _previousDataOverride;
-        Screen.Width = _previousWidth;
-        Screen.Height = _previousHeight;
-        TryDeleteDataFolder();
-        Log.Sink = _previousSink;
+        _scope.Dispose();
         GC.SuppressFinalize(this);
-        Assert.True(_errors.Count == 0, "Unexpected errors logged:\n" + string.Join("\n", _errors));
-    }
-
-    private void TryDeleteDataFolder()
-    {
-        try
-        {
-            Directory.Delete(DataFolder, recursive: true);
-        }
-        catch (IOException)
-        {
-        }
-        catch (UnauthorizedAccessException)
-        {
-        }
+        Assert.True(_scope.Errors.Count == 0, "Unexpected errors logged:\n" + string.Join("\n", _scope.Errors));
     }
 }
