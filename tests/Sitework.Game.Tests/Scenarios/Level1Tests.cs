@@ -48,7 +48,7 @@ public class Level1Tests : GameTest, IDisposable
         Assert.True(GameObject.Find("LevelStartMenu") is not null, "no level start menu on a fresh level");
         Assert.Equal(-1, LevelPlayer.ActiveTask());
 
-        Press("PlayButton");
+        Press("PlayButt");
         PlayTask(0);
         Assert.True(GameObject.Find("TaskCompMenu") is not null);
 
@@ -67,7 +67,7 @@ public class Level1Tests : GameTest, IDisposable
     [Fact]
     public void Level1_PausedMidTask_StandsStill_AndDrivesOnAfterTheMenuCloses()
     {
-        Press("PlayButton");
+        Press("PlayButt");
         PlayTask(0);
         CarTask6 task = LevelPlayer.Task(1);
         Assert.True(_player.WaitForTask(1));
@@ -80,7 +80,7 @@ public class Level1Tests : GameTest, IDisposable
         Step(100);
         Assert.True(Vector3.Distance(at, task.PlayerCarScript.Transform.Position) < 0.05f, "the vehicle moved while paused");
 
-        Press("Close");
+        Press("CloseButt");
         Assert.True(GameObject.Find("PauseMenu") is null);
         Assert.False(task.PlayerCarScript.StopOperating);
         Assert.True(_player.DriveTask(task, 60f));
@@ -89,7 +89,7 @@ public class Level1Tests : GameTest, IDisposable
     [Fact]
     public void Level1_QuitDuringTheSecondTask_ComesBackThroughTheMainMenuWhereItWas()
     {
-        Press("PlayButton");
+        Press("PlayButt");
         PlayTask(0);
         Assert.True(_player.WaitForTask(1));
         Vector3 parkedAt = YardPlan.EastBay;

@@ -20,7 +20,7 @@ public class Level2And19Tests : GameTest
         Engine.Scenes.LoadNow(level);
         ControlsCam = GameObject.Find("ControlsCam")!.GetComponent<Camera>()!;
         Frames(2);
-        Tap(LevelPlayer.Button("PlayButton"));
+        Tap(LevelPlayer.Button("PlayButt"));
         Frames(2);
     }
 

@@ -108,7 +108,7 @@ public sealed partial class GameMenus
         GameObject tabs = MenuLook.Node(PauseMenuObj, "Tabs", new Vector3(TabColumnX, 0f, 0f));
         MenuLook.Text(frame, "Title", new Vector2(0f, 4.05f), "PAUSED", 0.6f, MenuLook.Accent);
         MenuLook.Text(frame, "MoneyLabel", new Vector2(4.3f, 4.05f), "Money", 0.4f, MenuLook.Quiet);
-        m.TotalMoneyTxt = MenuLook.Text(PauseMenuObj, "Money", new Vector2(6.6f, 4.05f), "", 0.5f, MenuLook.Paper);
+        m.TotalMoneyTxt = MenuLook.Text(frame, "Money", new Vector2(6.6f, 4.05f), "", 0.5f, MenuLook.Paper);
         BuildTabs(m, tabs);
         BuildRowButtons(m);
     }
