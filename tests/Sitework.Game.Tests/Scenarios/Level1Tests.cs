@@ -1,5 +1,7 @@
 using Sitework.Engine.Storage;
+using Sitework.Game.Cameras;
 using Sitework.Game.Content;
+using Sitework.Game.Content.City;
 using Sitework.Game.Content.Levels;
 using Sitework.Game.Core;
 using Sitework.Game.Tasks;
@@ -85,6 +87,31 @@ public class Level1Tests : GameTest, IDisposable
         Assert.False(task.PlayerCarScript.StopOperating);
         Assert.True(_player.DriveTask(task, 60f));
     }
+
+    [Fact]
+    public void Level1_TheMiniMap_FollowsThePickup_AndPointsAtEachRunningTasksOwnIcon()
+    {
+        Press("PlayButt");
+        Assert.True(_player.WaitForTask(0));
+        MiniMap6 map = GameObject.Find("MiniMap")!.GetComponent<MiniMap6>()!;
+        Assert.Same(LevelPlayer.Task(0).PlayerCarScript.Transform, map.PlayerCar);
+        Assert.Equal(Ground(CityPlan.FuelStation), Ground(map.TargetIconsT[0]!.Position));
+        AssertTaskIcon(map, YardPlan.EastBay);
+
+        Assert.True(_player.DriveTask(LevelPlayer.Task(0), 60f));
+        Assert.True(_player.WaitForTask(1));
+        AssertTaskIcon(map, YardPlan.NorthFenceBay);
+    }
+
+    // The task slot holds an icon drawn on the map, over the bay, not the task object itself.
+    private static void AssertTaskIcon(MiniMap6 map, Vector3 bay)
+    {
+        Transform icon = map.TargetIconsT[map.ChangeableIconArrayIndex]!;
+        Assert.Equal(MiniMapPrefab.Layer, icon.GameObject.Layer);
+        Assert.Equal(Ground(bay), Ground(icon.Position));
+    }
+
+    private static Vector2 Ground(Vector3 p) => new(p.X, p.Z);
 
     [Fact]
     public void Level1_QuitDuringTheSecondTask_ComesBackThroughTheMainMenuWhereItWas()

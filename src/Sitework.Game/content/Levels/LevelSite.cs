@@ -11,7 +11,7 @@ namespace Sitework.Game.Content.Levels;
 
 /// <summary>
 /// What every level scene holds, built in order: the city, the driving controls and follow camera, the
-/// menus, the advert bridge, the vehicles and the chain of tasks; <see cref="Finish"/> then adds
+/// menus, the mini-map with the fuel station on it, the advert bridge, the vehicles and the chain of tasks; <see cref="Finish"/> then adds
 /// the level driver beside the day/night controller, with the tasks in order and the movable objects.
 /// </summary>
 public sealed class LevelSite
@@ -20,6 +20,7 @@ public sealed class LevelSite
     private readonly List<Transform> _movables = new();
     private readonly List<GameObject> _switchables = new();
     private readonly Material _bayPaint = new("Bay", new Color(1f, 0.85f, 0.1f));
+    private static readonly Color FuelIconColor = new(0.2f, 0.85f, 0.3f);
     private readonly Material _beaconPaint = new("Beacon", new Color(1f, 0.8f, 0.1f, 0.45f)) { RenderMode = RenderMode.Transparent };
 
     private LevelSite(string title, string intro)
@@ -32,6 +33,7 @@ public sealed class LevelSite
         Controls = DriveControls.Of(Rig, Follow);
         // The completion menu's total is known once every task is added.
         Menus = GameMenus.Build(Rig, new LevelTexts(title, intro, 0));
+        Map = MiniMapPrefab.Build(Rig.ControlsCam, new MiniMapPrefab.Place("FuelIcon", CityPlan.FuelStation, FuelIconColor));
         SDKManager bridge = new GameObject(SDKManager.ObjectName).AddComponent<SDKManager>();
         bridge.m_SDKType = AdsLaunch.Current.Mode;
     }
@@ -44,6 +46,7 @@ public sealed class LevelSite
     public MainCamera6 Follow { get; }
     public DriveControls Controls { get; }
     public GameMenus Menus { get; }
+    public MiniMap6 Map { get; }
     public TaskOrganizer6 Driver { get; private set; } = null!;
     public IReadOnlyList<CarTask6> Tasks => _tasks;
 
@@ -55,6 +58,7 @@ public sealed class LevelSite
     {
         PlayerCar6 car = VehiclePrefabs.Build(name, groundPoint + new Vector3(0f, 1.2f, 0f), yaw, Controls);
         _movables.Add(car.Transform);
+        MiniMapPrefab.Serve(Map, car);
         return car;
     }
 
@@ -84,7 +88,7 @@ public sealed class LevelSite
         task.ThisTaskPoint = go;
         task.TaskMoneyValue = pay;
         task.PlayerCarScript = car;
-        task.MiniMapTargetIcon = go.Transform;
+        task.MiniMapTargetIcon = MiniMapPrefab.TargetIcon(Map, "TargetIcon" + id, at, MiniMapPrefab.TaskColor);
         task.PauseButtScript = Menus.PauseButton;
         task.CamScreenFade = Menus.CamScreenFade;
         task.ControlsCam = Rig.ControlsCam;
