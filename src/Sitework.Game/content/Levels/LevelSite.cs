@@ -11,16 +11,17 @@ namespace Sitework.Game.Content.Levels;
 
 /// <summary>
 /// What every level scene holds, built in order: the city, the driving controls and follow camera, the
-/// menus, the mini-map with the fuel station on it, the advert bridge, the vehicles and the chain of tasks; <see cref="Finish"/> then adds
-/// the level driver beside the day/night controller, with the tasks in order and the movable objects.
+/// menus (the fuel menus among them), the fuel controls, the mini-map with the fuel station on it, the
+/// advert bridge, the vehicles and the chain of tasks; <see cref="Finish"/> then adds the level driver
+/// beside the day/night controller, with the tasks in order and the movable objects.
 /// </summary>
 public sealed class LevelSite
 {
     private readonly List<CarTask6> _tasks = new();
     private readonly List<Transform> _movables = new();
     private readonly List<GameObject> _switchables = new();
-    private readonly Material _bayPaint = new("Bay", new Color(1f, 0.85f, 0.1f));
     private static readonly Color FuelIconColor = new(0.2f, 0.85f, 0.3f);
+    private readonly Material _bayPaint = new("Bay", new Color(1f, 0.85f, 0.1f));
     private readonly Material _beaconPaint = new("Beacon", new Color(1f, 0.8f, 0.1f, 0.45f)) { RenderMode = RenderMode.Transparent };
 
     private LevelSite(string title, string intro)
@@ -30,9 +31,11 @@ public sealed class LevelSite
         VehiclePrefabs.FitSharedHorn(Rig.HornButton);
         Follow = Rig.AddFollowCamera(CityPlan.PlayerSpawn + new Vector3(-10f, 4f, 0f), CityPlan.PlayerSpawn);
         Follow.GetComponent<Camera>()!.FarClipPlane = 800f;
-        Controls = DriveControls.Of(Rig, Follow);
         // The completion menu's total is known once every task is added.
         Menus = GameMenus.Build(Rig, new LevelTexts(title, intro, 0));
+        // Under the menus root, so a purchase pays through the pause menu, the scene's money holder.
+        Fuel = FuelKit.Build(Rig, Menus.Root);
+        Controls = DriveControls.Of(Rig, Follow, Fuel);
         Map = MiniMapPrefab.Build(Rig.ControlsCam, new MiniMapPrefab.Place("FuelIcon", CityPlan.FuelStation, FuelIconColor));
         SDKManager bridge = new GameObject(SDKManager.ObjectName).AddComponent<SDKManager>();
         bridge.m_SDKType = AdsLaunch.Current.Mode;
@@ -45,6 +48,7 @@ public sealed class LevelSite
     public ControlsRig Rig { get; }
     public MainCamera6 Follow { get; }
     public DriveControls Controls { get; }
+    public FuelKit Fuel { get; }
     public GameMenus Menus { get; }
     public MiniMap6 Map { get; }
     public TaskOrganizer6 Driver { get; private set; } = null!;
