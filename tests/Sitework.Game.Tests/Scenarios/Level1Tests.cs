@@ -1,5 +1,7 @@
 using Sitework.Engine.Storage;
+using Sitework.Game.Cameras;
 using Sitework.Game.Content;
+using Sitework.Game.Content.City;
 using Sitework.Game.Content.Levels;
 using Sitework.Game.Core;
 using Sitework.Game.Tasks;
@@ -48,7 +50,7 @@ public class Level1Tests : GameTest, IDisposable
         Assert.True(GameObject.Find("LevelStartMenu") is not null, "no level start menu on a fresh level");
         Assert.Equal(-1, LevelPlayer.ActiveTask());
 
-        Press("PlayButton");
+        Press("PlayButt");
         PlayTask(0);
         Assert.True(GameObject.Find("TaskCompMenu") is not null);
 
@@ -67,7 +69,7 @@ public class Level1Tests : GameTest, IDisposable
     [Fact]
     public void Level1_PausedMidTask_StandsStill_AndDrivesOnAfterTheMenuCloses()
     {
-        Press("PlayButton");
+        Press("PlayButt");
         PlayTask(0);
         CarTask6 task = LevelPlayer.Task(1);
         Assert.True(_player.WaitForTask(1));
@@ -80,16 +82,41 @@ public class Level1Tests : GameTest, IDisposable
         Step(100);
         Assert.True(Vector3.Distance(at, task.PlayerCarScript.Transform.Position) < 0.05f, "the vehicle moved while paused");
 
-        Press("Close");
+        Press("CloseButt");
         Assert.True(GameObject.Find("PauseMenu") is null);
         Assert.False(task.PlayerCarScript.StopOperating);
         Assert.True(_player.DriveTask(task, 60f));
     }
 
     [Fact]
+    public void Level1_TheMiniMap_FollowsThePickup_AndPointsAtEachRunningTasksOwnIcon()
+    {
+        Press("PlayButt");
+        Assert.True(_player.WaitForTask(0));
+        MiniMap6 map = GameObject.Find("MiniMap")!.GetComponent<MiniMap6>()!;
+        Assert.Same(LevelPlayer.Task(0).PlayerCarScript.Transform, map.PlayerCar);
+        Assert.Equal(Ground(CityPlan.FuelStation), Ground(map.TargetIconsT[0]!.Position));
+        AssertTaskIcon(map, YardPlan.EastBay);
+
+        Assert.True(_player.DriveTask(LevelPlayer.Task(0), 60f));
+        Assert.True(_player.WaitForTask(1));
+        AssertTaskIcon(map, YardPlan.NorthFenceBay);
+    }
+
+    // The task slot holds an icon drawn on the map, over the bay, not the task object itself.
+    private static void AssertTaskIcon(MiniMap6 map, Vector3 bay)
+    {
+        Transform icon = map.TargetIconsT[map.ChangeableIconArrayIndex]!;
+        Assert.Equal(MiniMapPrefab.Layer, icon.GameObject.Layer);
+        Assert.Equal(Ground(bay), Ground(icon.Position));
+    }
+
+    private static Vector2 Ground(Vector3 p) => new(p.X, p.Z);
+
+    [Fact]
     public void Level1_QuitDuringTheSecondTask_ComesBackThroughTheMainMenuWhereItWas()
     {
-        Press("PlayButton");
+        Press("PlayButt");
         PlayTask(0);
         Assert.True(_player.WaitForTask(1));
         Vector3 parkedAt = YardPlan.EastBay;

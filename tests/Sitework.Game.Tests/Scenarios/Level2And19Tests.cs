@@ -2,6 +2,7 @@ using Sitework.Game.Content;
 using Sitework.Game.Content.Levels;
 using Sitework.Game.Core;
 using Sitework.Game.Tasks;
+using Sitework.Game.Vehicle;
 
 namespace Sitework.Game.Tests.Scenarios;
 
@@ -20,7 +21,7 @@ public class Level2And19Tests : GameTest
         Engine.Scenes.LoadNow(level);
         ControlsCam = GameObject.Find("ControlsCam")!.GetComponent<Camera>()!;
         Frames(2);
-        Tap(LevelPlayer.Button("PlayButton"));
+        Tap(LevelPlayer.Button("PlayButt"));
         Frames(2);
     }
 
@@ -50,6 +51,26 @@ public class Level2And19Tests : GameTest
         Assert.Equal($"{Level2Scene.CrateCount}/{Level2Scene.CrateCount}", again.CargoCountText!.Text);
         Seconds(1f);
         Assert.Equal(Level2Scene.CrateCount, again.CurrCargoCount);
+    }
+
+    [Fact]
+    public void Level2_AnEmptyTankAtTheFirstLeg_IsRefilledFromTheEmergencyMenu_AndPaidOutOfThePauseMenusBalance()
+    {
+        StoredKeys.TravelledSinceRefuel(VehiclePrefabs.ChevyCargo).Write(3300f);
+        StoredKeys.Money.Write(2000);
+        Open(Level2Scene.Name);
+        Assert.True(_player.WaitFor(() => GameObject.Find("BuyFuelMenuCar") is not null, 5f), "the emergency refuel menu did not open");
+        PlayerCar6 truck = LevelPlayer.Task(0).PlayerCarScript;
+        Assert.True(truck.StopOperating);
+
+        Tap(GameObject.Find("BuyFuelMenuCar")!.Transform.Find("BuyButton")!.GetComponent<Collider>()!);
+        Seconds(1f);
+
+        Assert.True(GameObject.Find("BuyFuelMenuCar") is null);
+        Assert.Equal(2000 - 500, StoredKeys.Money.Read());
+        Assert.Equal(0f, StoredKeys.TravelledSinceRefuel(VehiclePrefabs.ChevyCargo).Read());
+        Assert.False(truck.StopOperating);
+        Assert.True(_player.DriveTask(LevelPlayer.Task(0), 60f), "the refilled truck did not drive the first leg");
     }
 
     [Fact]

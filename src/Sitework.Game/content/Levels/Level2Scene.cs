@@ -55,13 +55,11 @@ public static class Level2Scene
         BoxCollider trigger = bed.AddComponent<BoxCollider>();
         trigger.Size = new Vector3(2.6f, 1.8f, 4f);
         trigger.IsTrigger = true;
-        GameObject panel = site.Hud.Kit.Root("CargoCounter", new Vector2(0.08f, 0.9f), ControlsRig.PlaneDistance);
-        site.Hud.Kit.Panel(panel, "Background", new Vector2(2.4f, 0.9f), MenuKit.PanelColor);
-        MenuKit.Text(panel, "Label", "Crates", new Vector2(-0.45f, 0f), 0.28f, MenuKit.TextColor);
+        TextMesh count = site.Menus.AddCounter("CargoCounter", "Crates");
         DropCargoCount6 counter = bed.AddComponent<DropCargoCount6>();
         counter.ConnVehicleScript = truck;
         counter.CargoHolderObj = load;
-        counter.CargoCountText = MenuKit.Text(panel, "Count", "", new Vector2(0.6f, 0f), 0.34f, MenuKit.ButtonColor);
-        counter.LevelFailedMenu = site.Hud.LevelFailedMenu;
+        counter.CargoCountText = count;
+        counter.LevelFailedMenu = site.Menus.LevelFailedMenu;
     }
 }

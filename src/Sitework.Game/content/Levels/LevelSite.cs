@@ -1,6 +1,7 @@
 using Sitework.Game.Ads;
 using Sitework.Game.Cameras;
 using Sitework.Game.Content.City;
+using Sitework.Game.Content.Menus;
 using Sitework.Game.Core;
 using Sitework.Game.Host;
 using Sitework.Game.Tasks;
@@ -10,14 +11,16 @@ namespace Sitework.Game.Content.Levels;
 
 /// <summary>
 /// What every level scene holds, built in order: the city, the driving controls and follow camera, the
-/// on-screen layer, the advert bridge, the vehicles and the chain of tasks; <see cref="Finish"/> then adds
-/// the level driver beside the day/night controller, with the tasks in order and the movable objects.
+/// menus (the fuel menus among them), the fuel controls, the mini-map with the fuel station on it, the
+/// advert bridge, the vehicles and the chain of tasks; <see cref="Finish"/> then adds the level driver
+/// beside the day/night controller, with the tasks in order and the movable objects.
 /// </summary>
 public sealed class LevelSite
 {
     private readonly List<CarTask6> _tasks = new();
     private readonly List<Transform> _movables = new();
     private readonly List<GameObject> _switchables = new();
+    private static readonly Color FuelIconColor = new(0.2f, 0.85f, 0.3f);
     private readonly Material _bayPaint = new("Bay", new Color(1f, 0.85f, 0.1f));
     private readonly Material _beaconPaint = new("Beacon", new Color(1f, 0.8f, 0.1f, 0.45f)) { RenderMode = RenderMode.Transparent };
 
@@ -28,8 +31,12 @@ public sealed class LevelSite
         VehiclePrefabs.FitSharedHorn(Rig.HornButton);
         Follow = Rig.AddFollowCamera(CityPlan.PlayerSpawn + new Vector3(-10f, 4f, 0f), CityPlan.PlayerSpawn);
         Follow.GetComponent<Camera>()!.FarClipPlane = 800f;
-        Controls = DriveControls.Of(Rig, Follow);
-        Hud = LevelHud.Build(Rig, title, intro);
+        // The completion menu's total is known once every task is added.
+        Menus = GameMenus.Build(Rig, new LevelTexts(title, intro, 0));
+        // Under the menus root, so a purchase pays through the pause menu, the scene's money holder.
+        Fuel = FuelKit.Build(Rig, Menus.Root);
+        Controls = DriveControls.Of(Rig, Follow, Fuel);
+        Map = MiniMapPrefab.Build(Rig.ControlsCam, new MiniMapPrefab.Place("FuelIcon", CityPlan.FuelStation, FuelIconColor));
         SDKManager bridge = new GameObject(SDKManager.ObjectName).AddComponent<SDKManager>();
         bridge.m_SDKType = AdsLaunch.Current.Mode;
     }
@@ -41,7 +48,9 @@ public sealed class LevelSite
     public ControlsRig Rig { get; }
     public MainCamera6 Follow { get; }
     public DriveControls Controls { get; }
-    public LevelHud Hud { get; }
+    public FuelKit Fuel { get; }
+    public GameMenus Menus { get; }
+    public MiniMap6 Map { get; }
     public TaskOrganizer6 Driver { get; private set; } = null!;
     public IReadOnlyList<CarTask6> Tasks => _tasks;
 
@@ -53,6 +62,7 @@ public sealed class LevelSite
     {
         PlayerCar6 car = VehiclePrefabs.Build(name, groundPoint + new Vector3(0f, 1.2f, 0f), yaw, Controls);
         _movables.Add(car.Transform);
+        MiniMapPrefab.Serve(Map, car);
         return car;
     }
 
@@ -82,15 +92,15 @@ public sealed class LevelSite
         task.ThisTaskPoint = go;
         task.TaskMoneyValue = pay;
         task.PlayerCarScript = car;
-        task.MiniMapTargetIcon = go.Transform;
-        task.PauseButtScript = Hud.PauseButton;
-        task.CamScreenFade = Hud.ScreenFade;
+        task.MiniMapTargetIcon = MiniMapPrefab.TargetIcon(Map, "TargetIcon" + id, at, MiniMapPrefab.TaskColor);
+        task.PauseButtScript = Menus.PauseButton;
+        task.CamScreenFade = Menus.CamScreenFade;
         task.ControlsCam = Rig.ControlsCam;
-        task.TaskCompMenu = Hud.TaskCompMenu.GameObject;
-        task.TaskCompMenuScript = Hud.TaskCompMenu;
-        task.LevelCompMenu = Hud.LevelCompMenu.GameObject;
-        task.LevelCompMenuScript = Hud.LevelCompMenu;
-        task.TaskStartMenu = TaskStartMenus.Build(Hud, id, description);
+        task.TaskCompMenu = Menus.TaskCompMenu;
+        task.TaskCompMenuScript = Menus.TaskCompMenuScript;
+        task.LevelCompMenu = Menus.LevelCompMenu;
+        task.LevelCompMenuScript = Menus.LevelCompMenuScript;
+        task.TaskStartMenu = Menus.AddTaskStartMenu("TaskStartMenu" + id, "TASK " + (id + 1), description).GameObject;
         _tasks.Add(task);
         return task;
     }
@@ -140,13 +150,13 @@ public sealed class LevelSite
             total += t.TaskMoneyValue;
             t.GameObject.SetActive(false);
         }
-        Hud.LevelCompMenu.LevelMoneyEarned = total;
+        Menus.LevelCompMenuScript.LevelMoneyEarned = total;
         var host = new GameObject("LevelDriver");
         CityBuilder.AddDayNight(host, City, Follow.Transform);
         Driver = host.AddComponent<TaskOrganizer6>();
-        Driver.LevelStartMenu = Hud.LevelStartMenu.GameObject;
-        Driver.LevelStartMenuScript = Hud.LevelStartMenu;
-        Driver.SettingsMenuScript = Hud.SettingsMenu;
+        Driver.LevelStartMenu = Menus.LevelStartMenu;
+        Driver.LevelStartMenuScript = Menus.LevelStartMenuScript;
+        Driver.SettingsMenuScript = Menus.SettingsMenuScript;
         Driver.AllTasks = [.. _tasks.Select(t => t.GameObject)];
         Driver.NormalObjects = [.. _movables];
         Driver.EnabDisabObjects = [.. _switchables];

@@ -30,6 +30,21 @@ public sealed partial class GameMenus
         return script;
     }
 
+    /// <summary>
+    /// Adds a counter at the top left of the screen, shown from the start: a label and the text a task
+    /// writes its figure into (the crates still on a truck's bed, say). Returns that text.
+    /// </summary>
+    public TextMesh AddCounter(string name, string label)
+    {
+        ArgumentNullException.ThrowIfNull(name);
+        GameObject panel = _look.Panel(Root, name, new Vector3(0f, 0f, 4.5f), new Vector2(2.6f, 0.9f), MenuLook.Backdrop);
+        SetPosition6 anchor = panel.AddComponent<SetPosition6>();
+        anchor.ControlsCam = _cam;
+        anchor.SelectPosition6 = SelectedPosition6.TopLeft;
+        MenuLook.Text(panel, "Label", new Vector2(-0.5f, 0f), label, 0.3f, MenuLook.Paper);
+        return MenuLook.Text(panel, "Count", new Vector2(0.7f, 0f), "", 0.38f, MenuLook.Accent);
+    }
+
     private LevelStartMenu6 BuildLevelStartMenu(LevelTexts texts)
     {
         GameObject menu = MenuLook.Node(Root, "LevelStartMenu", new Vector3(0f, 0f, FrontDepth), active: false);

@@ -87,6 +87,8 @@ public sealed partial class GameMenus
     private PauseButton6 BuildPauseButton()
     {
         Button pause = _look.Button(Root, "PauseButton", new Vector3(0f, 0f, 4.5f), new Vector2(1.1f, 1.1f), MenuLook.Accent, "II", MenuLook.Ink, animated: false);
+        // The key that holds it on the desktop, under the button.
+        MenuLook.Text(pause.Object, "KeyHint", new Vector2(0f, -0.8f), "P", 0.3f, MenuLook.Paper);
         SetPosition6 anchor = pause.Object.AddComponent<SetPosition6>();
         anchor.ControlsCam = _cam;
         anchor.SelectPosition6 = SelectedPosition6.TopRight;
@@ -108,7 +110,7 @@ public sealed partial class GameMenus
         GameObject tabs = MenuLook.Node(PauseMenuObj, "Tabs", new Vector3(TabColumnX, 0f, 0f));
         MenuLook.Text(frame, "Title", new Vector2(0f, 4.05f), "PAUSED", 0.6f, MenuLook.Accent);
         MenuLook.Text(frame, "MoneyLabel", new Vector2(4.3f, 4.05f), "Money", 0.4f, MenuLook.Quiet);
-        m.TotalMoneyTxt = MenuLook.Text(PauseMenuObj, "Money", new Vector2(6.6f, 4.05f), "", 0.5f, MenuLook.Paper);
+        m.TotalMoneyTxt = MenuLook.Text(frame, "Money", new Vector2(6.6f, 4.05f), "", 0.5f, MenuLook.Paper);
         BuildTabs(m, tabs);
         BuildRowButtons(m);
     }
