@@ -21,4 +21,32 @@ public static class DayBands
         : timeOfDay <= DayEnd ? DayBand.Day
         : timeOfDay <= DuskEnd ? DayBand.Dusk
         : DayBand.Night;
+
+    /// <summary>
+    /// One frame of the running cycle's ramps, shared by both day/night controllers: the sun rises at dawn and
+    /// sets at dusk by intensitySpeed, the ambient steps 0.01 a frame between 0.4 and 0.8. Returns the band,
+    /// so the caller applies the day look at dawn and the night look at night.
+    /// </summary>
+    public static DayBand Ramp(float timeOfDay, ref float sun, ref float ambient, float intensitySpeed)
+    {
+        DayBand band = Of(timeOfDay);
+        switch (band)
+        {
+            case DayBand.Dawn:
+                if (sun < 1f) sun += intensitySpeed;
+                if (ambient < 0.8f) ambient += 0.01f;
+                break;
+            case DayBand.Day:
+                sun = 1f;
+                break;
+            case DayBand.Dusk:
+                if (sun > 0f) sun -= intensitySpeed;
+                break;
+            case DayBand.Night:
+                sun = 0f;
+                if (ambient > 0.4f) ambient -= 0.01f;
+                break;
+        }
+        return band;
+    }
 }

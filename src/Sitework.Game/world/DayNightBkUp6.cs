@@ -62,25 +62,9 @@ public sealed class DayNightBkUp6 : Behaviour
 
     private void ApplyBand(float intensitySpeed)
     {
-        switch (DayBands.Of(currentTimeOfDay))
-        {
-            case DayBand.Dawn:
-                if (CurrentIntensity < 1f) CurrentIntensity += intensitySpeed;
-                if (EnviorenmentIntensity < 0.8f) EnviorenmentIntensity += 0.01f;
-                if (!DayActive) DoDaySettings();
-                break;
-            case DayBand.Day:
-                CurrentIntensity = 1f;
-                break;
-            case DayBand.Dusk:
-                if (CurrentIntensity > 0f) CurrentIntensity -= intensitySpeed;
-                break;
-            case DayBand.Night:
-                CurrentIntensity = 0f;
-                if (EnviorenmentIntensity > 0.4f) EnviorenmentIntensity -= 0.01f;
-                if (!NightActive) DoNightSettings();
-                break;
-        }
+        DayBand band = DayBands.Ramp(currentTimeOfDay, ref CurrentIntensity, ref EnviorenmentIntensity, intensitySpeed);
+        if (band == DayBand.Dawn && !DayActive) DoDaySettings();
+        else if (band == DayBand.Night && !NightActive) DoNightSettings();
     }
 
     public void DoDaySettings()

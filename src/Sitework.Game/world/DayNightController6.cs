@@ -135,25 +135,9 @@ public sealed class DayNightController6 : Behaviour
     // The ambient steps are per frame, not per second: its ramps follow the frame rate.
     private void ApplyBand(float intensitySpeed)
     {
-        switch (DayBands.Of(currentTimeOfDay))
-        {
-            case DayBand.Dawn:
-                if (SunIntensity < 1f) SunIntensity += intensitySpeed;
-                if (EnviorenmentIntensity < 0.8f) EnviorenmentIntensity += 0.01f;
-                if (!DayActive) DoDaySettings();
-                break;
-            case DayBand.Day:
-                SunIntensity = 1f;
-                break;
-            case DayBand.Dusk:
-                if (SunIntensity > 0f) SunIntensity -= intensitySpeed;
-                break;
-            case DayBand.Night:
-                SunIntensity = 0f;
-                if (EnviorenmentIntensity > 0.4f) EnviorenmentIntensity -= 0.01f;
-                if (!NightActive) DoNightSettings();
-                break;
-        }
+        DayBand band = DayBands.Ramp(currentTimeOfDay, ref SunIntensity, ref EnviorenmentIntensity, intensitySpeed);
+        if (band == DayBand.Dawn && !DayActive) DoDaySettings();
+        else if (band == DayBand.Night && !NightActive) DoNightSettings();
     }
 
     /// <summary>The day look: city lights off, headlights off, bright trees and white clouds. Applied once per change.</summary>
