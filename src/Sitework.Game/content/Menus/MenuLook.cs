@@ -32,7 +32,8 @@ public sealed class MenuLook
     public static readonly Color Ink = new(0.1f, 0.1f, 0.12f);
     public static readonly Color Paper = Color.White;
 
-    private readonly Dictionary<Color, Material> _materials = new();
+    // The controls' drawing kit: unlit-flat boxes, one shared material per colour.
+    private readonly ControlsLook _draw = new();
 
     public AudioClip Click { get; } = AudioClipSynth.Tone("MenuClick", 1200f, 0.05f, 0.35f);
     public AudioClip Open { get; } = AudioClipSynth.Tone("MenuOpen", 660f, 0.18f, 0.3f);
@@ -109,23 +110,5 @@ public sealed class MenuLook
         return source;
     }
 
-    private MeshRenderer Draw(GameObject go, Mesh mesh, Color color)
-    {
-        go.AddComponent<MeshFilter>().Mesh = mesh;
-        MeshRenderer renderer = go.AddComponent<MeshRenderer>();
-        renderer.CastShadows = false;
-        renderer.ReceiveShadows = false;
-        renderer.SharedMaterial = MaterialFor(color);
-        return renderer;
-    }
-
-    private Material MaterialFor(Color color)
-    {
-        if (!_materials.TryGetValue(color, out Material? m))
-        {
-            m = new Material("Menu", color);
-            _materials[color] = m;
-        }
-        return m;
-    }
+    private MeshRenderer Draw(GameObject go, Mesh mesh, Color color) => _draw.Draw(go, mesh, color);
 }
