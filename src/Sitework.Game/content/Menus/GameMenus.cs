@@ -127,7 +127,7 @@ public sealed partial class GameMenus
         m.InfoMenu = TabContent("InfoMenu", "CURRENT TASK");
         TaskInfoHolder = MenuLook.Node(m.InfoMenu, "TaskInfoHolder", new Vector3(0f, 0.2f, -0.15f)).Transform;
         m.SettingsMenu = TabContent("SettingsMenu", "SETTINGS");
-        SettingsMenuScript = m.SettingsMenu.AddComponent<SettingsMenu6>();
+        SettingsMenuScript = BuildSettingsMenu(m.SettingsMenu);
         m.VehiclesMenu = TabContent("VehiclesMenu", "VEHICLES");
         m.ModeMenu = TabContent("ModeMenu", "LEVELS");
     }

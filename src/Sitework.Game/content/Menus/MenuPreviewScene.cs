@@ -15,6 +15,7 @@ public static class MenuPreviewScene
         TaskStart,
         Pause,
         LevelComp,
+        Settings,
     }
 
     public static string NameOf(Shown shown) => "MenuPreview" + shown;
@@ -56,6 +57,11 @@ public static class MenuPreviewScene
             case Shown.LevelComp:
                 menus.LevelCompMenu.SetActive(true);
                 menus.LevelCompMenuScript.UpdateTaskEarnings(1500);
+                break;
+            case Shown.Settings:
+                // The pause menu opens on the tab it takes for information; here that is the settings tab.
+                (menus.PauseMenu.InfoMenu, menus.PauseMenu.InfoMenuButtHighLighter) = (menus.PauseMenu.SettingsMenu, menus.PauseMenu.SettingMenuButtHighLighter);
+                menus.PauseMenuObj.SetActive(true);
                 break;
         }
     }
