@@ -16,6 +16,9 @@ public sealed class MachineJoysticks
     public const float BarThickness = 0.4f;
     public const float ThumbSize = 0.9f;
 
+    /// <summary>How much wider and taller than its box a bar catches a sliding finger.</summary>
+    public const float BarMargin = 0.6f;
+
     private readonly ControlsLook _look = new();
 
     private MachineJoysticks(ControlsRig rig, string name)
@@ -61,6 +64,9 @@ public sealed class MachineJoysticks
     private void Draw(GameObject bar, GameObject thumb, Vector3 size, string label)
     {
         _look.Box(bar, size, BarColor);
+        // The bar catches the finger that slides off the thumb along it (a moving finger must be over some
+        // collider to be followed); the thumb stands nearer the camera, so a landing finger grabs the thumb.
+        bar.AddComponent<BoxCollider>().Size = size + new Vector3(BarMargin, BarMargin, 0f);
         var thumbSize = new Vector3(ThumbSize, ThumbSize, 0.5f);
         _look.Box(thumb, thumbSize, ThumbColor);
         // The thumb stands out of the bar toward the camera, which looks along -z.

@@ -14,6 +14,9 @@ public sealed partial class CraneMulti6
     /// <summary>Rope speed commanded while a rope joystick is pushed (the rope doubles it).</summary>
     public const float RopeCommand = 0.5f;
 
+    /// <summary>A four-way push this close to the diagonal (in bar radii) works neither joint.</summary>
+    private const float DiagonalTolerance = 1e-3f;
+
     protected override void FixedUpdate()
     {
         if (StopOperating) return;
@@ -40,6 +43,8 @@ public sealed partial class CraneMulti6
         }
         float dx = (centre.X - thumb.X) / radius;
         float dy = (centre.Y - thumb.Y) / radius;
+        // Far from the world origin a thumb put on the diagonal comes back a rounding error off it.
+        if (MathF.Abs(MathF.Abs(dx) - MathF.Abs(dy)) <= DiagonalTolerance) return;
         if (MathF.Abs(dx) > MathF.Abs(dy))
         {
             CranePartsSound[Selected + 1]?.Stop();
