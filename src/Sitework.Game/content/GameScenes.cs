@@ -20,6 +20,7 @@ public static class GameScenes
         scenes.Register(SceneCatalogue.CityTest, CityTestScene.BuildStreetDay, SceneCatalogue.CityTestIndex);
         scenes.Register("CityTestNight", CityTestScene.BuildStreetNight, SceneCatalogue.CityTestIndex + 1);
         scenes.Register("CityTestAbove", CityTestScene.BuildAbove, SceneCatalogue.CityTestIndex + 2);
+        scenes.Register(MachineTestScene.ExcavatorName, MachineTestScene.BuildExcavator, MachineTestScene.ExcavatorBuildIndex);
         MenuPreviewScene.Register(scenes);
     }
 }

@@ -1,0 +1,116 @@
+using Sitework.Engine.Audio;
+using Sitework.Game.Cameras;
+using Sitework.Game.Machines;
+
+namespace Sitework.Game.Content;
+
+/// <summary>
+/// Builds "ExcavatorMDM": a tracked undercarriage and four joints worked by <see cref="CraneMulti6"/>: the
+/// slewing house (turns about its y), the boom, the arm and the bucket (each turns about its x). The panel
+/// has a four-way pad bottom left (left/right slews, up/down luffs the boom), the arm's bar bottom right and
+/// the bucket's bar middle right. Limits lie in the 0..360 range a pose reads back in, none across 0.
+/// </summary>
+public static class ExcavatorPrefab
+{
+    public const string Name = "ExcavatorMDM";
+
+    /// <summary>Joint order of the controller's arrays.</summary>
+    public const int Slew = 0, Boom = 1, Arm = 2, Bucket = 3;
+
+    /// <summary>Start pose of each joint about its axis, in degrees; the house starts facing back over the tracks.</summary>
+    public static readonly float[] StartAngles = [180f, 325f, 80f, 60f];
+    public static readonly float[] MinLimits = [90f, 295f, 40f, 10f];
+    public static readonly float[] MaxLimits = [270f, 355f, 140f, 170f];
+
+    private static readonly Material s_yellow = VehicleParts.Paint("ExcavatorYellow", new Color(0.95f, 0.7f, 0.1f));
+    private static readonly Material s_track = VehicleParts.Paint("ExcavatorTrack", new Color(0.12f, 0.12f, 0.13f));
+    private static readonly Material s_steel = VehicleParts.Paint("ExcavatorSteel", new Color(0.45f, 0.45f, 0.48f));
+    private static readonly Material s_glass = VehicleParts.Paint("ExcavatorGlass", new Color(0.25f, 0.35f, 0.45f));
+
+    /// <summary>Builds the excavator at a place and heading (degrees about y) with its panel under the rig's controls.</summary>
+    public static CraneMulti6 Build(Vector3 position, float yaw, ControlsRig rig, MainCamera6? follow)
+    {
+        ArgumentNullException.ThrowIfNull(rig);
+        var root = new GameObject(Name) { Tag = "Vehicle" };
+        root.Transform.SetPositionAndRotation(position, QuaternionEx.Euler(0f, yaw, 0f));
+        Undercarriage(root.Transform);
+        Transform[] joints = Joints(root.Transform);
+        Transform cameraTarget = VehicleParts.Holder(root.Transform, "CameraTarget", new Vector3(0f, 2.5f, 0f)).Transform;
+
+        CraneMulti6 crane = root.AddComponent<CraneMulti6>();
+        crane.VariableHolderScript = rig.VariableHolder;
+        crane.ControlsCam = rig.ControlsCam;
+        crane.MainCamScript = follow;
+        crane.CraneParts = joints;
+        crane.RotMovRop = [0, 0, 0, 0];
+        crane.CranePartAxis = [1, 0, 0, 0];
+        crane.ItsMinLimit = (float[])MinLimits.Clone();
+        crane.ItsMaxLimit = (float[])MaxLimits.Clone();
+        // Pushing the pad's thumb up raises the boom; pulling a bar down curls the arm and bucket in.
+        crane.ChangeBarAxis = [false, false, true, true];
+        crane.CraneTopPosInArray = Slew;
+        crane.CameraTargetCrane = cameraTarget;
+        crane.CameraDistanceCrane = 14f;
+        Panel(crane, rig);
+        Sounds(crane, root, joints);
+        return crane;
+    }
+
+    private static void Panel(CraneMulti6 crane, ControlsRig rig)
+    {
+        MachineJoysticks panel = MachineJoysticks.Begin(rig, "CraneControls");
+        crane.Bars =
+        [
+            panel.Bar("FourBL_SlewBoom", "Slew / Boom"),
+            // The pad's up/down axis works the boom; its own entry needs a bar, never laid out or touched.
+            panel.Bar("BoomFromPad", ""),
+            panel.Bar("VertBR_Arm", "Arm"),
+            panel.Bar("VertMR_Bucket", "Bucket"),
+        ];
+        crane.CraneControlsObject = panel.Done();
+    }
+
+    private static void Undercarriage(Transform root)
+    {
+        Transform body = VehicleParts.Holder(root, "Body").Transform;
+        VehicleParts.Box(body, "TrackLeft", new Vector3(-1.2f, 0.45f, 0f), new Vector3(0.7f, 0.9f, 4f), s_track, solid: true);
+        VehicleParts.Box(body, "TrackRight", new Vector3(1.2f, 0.45f, 0f), new Vector3(0.7f, 0.9f, 4f), s_track, solid: true);
+        VehicleParts.Box(body, "Frame", new Vector3(0f, 0.7f, 0f), new Vector3(1.8f, 0.5f, 2.6f), s_steel, solid: true);
+    }
+
+    private static Transform[] Joints(Transform root)
+    {
+        Transform slew = Joint(root, "Slew", new Vector3(0f, 1.05f, 0f), QuaternionEx.Euler(0f, StartAngles[Slew], 0f));
+        VehicleParts.Box(slew, "House", new Vector3(0f, 0.6f, -0.4f), new Vector3(2.4f, 1.1f, 2.8f), s_yellow);
+        VehicleParts.Box(slew, "Cab", new Vector3(-0.7f, 1.6f, 0.3f), new Vector3(0.9f, 1.0f, 1.1f), s_glass);
+        VehicleParts.Box(slew, "Counterweight", new Vector3(0f, 0.7f, -1.9f), new Vector3(2.3f, 0.9f, 0.6f), s_steel);
+
+        Transform boom = Joint(slew, "Boom", new Vector3(0.3f, 1.2f, 0.9f), QuaternionEx.Euler(StartAngles[Boom], 0f, 0f));
+        VehicleParts.Box(boom, "BoomBeam", new Vector3(0f, 0f, 2f), new Vector3(0.45f, 0.55f, 4.2f), s_yellow);
+
+        Transform arm = Joint(boom, "Arm", new Vector3(0f, 0f, 4f), QuaternionEx.Euler(StartAngles[Arm], 0f, 0f));
+        VehicleParts.Box(arm, "ArmBeam", new Vector3(0f, 0f, 1.4f), new Vector3(0.35f, 0.45f, 3f), s_yellow);
+
+        Transform bucket = Joint(arm, "Bucket", new Vector3(0f, 0f, 2.8f), QuaternionEx.Euler(StartAngles[Bucket], 0f, 0f));
+        VehicleParts.Box(bucket, "BucketBack", new Vector3(0f, 0f, 0.45f), new Vector3(1.1f, 0.1f, 0.9f), s_steel);
+        VehicleParts.Box(bucket, "BucketLip", new Vector3(0f, 0.3f, 0.9f), new Vector3(1.1f, 0.6f, 0.1f), s_steel);
+        return [slew, boom, arm, bucket];
+    }
+
+    private static Transform Joint(Transform parent, string name, Vector3 at, Quaternion pose)
+    {
+        Transform t = VehicleParts.Holder(parent, name, at).Transform;
+        t.LocalRotation = pose;
+        return t;
+    }
+
+    private static void Sounds(CraneMulti6 crane, GameObject root, Transform[] joints)
+    {
+        crane.NowPlay = VehiclePrefabs.Source(root, null, loop: false, volume: 1f);
+        crane.HydraulicStartSound = ProceduralSounds.EngineStart;
+        crane.HydraulicEndSound = ProceduralSounds.Collision;
+        var parts = new AudioSource?[joints.Length];
+        for (int i = 0; i < joints.Length; i++) parts[i] = VehiclePrefabs.Source(joints[i].GameObject, ProceduralSounds.EnginePedal, loop: true, volume: 0.3f);
+        crane.CranePartsSound = parts;
+    }
+}
