@@ -66,7 +66,7 @@ public static class DriveTestScene
         task.StartInCabin = cabinView;
     }
 
-    private static void Sky()
+    internal static void Sky()
     {
         var sun = new GameObject("Sun");
         sun.Transform.Rotation = QuaternionEx.Euler(50f, -35f, 0f);
