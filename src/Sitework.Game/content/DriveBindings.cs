@@ -15,7 +15,6 @@ public static class DriveBindings
     // A joystick drag is only followed while it stays on the thumb, so a key moves the thumb by less than its half width.
     private static readonly Vector2 ThumbRight = new(30f, 0f);
     private static readonly Vector2 ThumbLeft = new(-30f, 0f);
-    private static readonly Vector2 MachineThumbUp = new(0f, 100f);
 
     /// <summary>The rows of the table, in no particular order.</summary>
     public static IReadOnlyList<KeyBindingRow> Rows { get; } =
@@ -45,12 +44,6 @@ public static class DriveBindings
         new("Thumb", "Left") { Drag = ThumbLeft },
         new("Thumb", "D", "LeftFaceRight") { Drag = ThumbRight },
         new("Thumb", "Right") { Drag = ThumbRight },
-        // A machine thumb is followed over any collider, so a key pushes it well past half its bar.
-        new(ControlsRig.MachineThumbName, "W") { Drag = MachineThumbUp },
-        new(ControlsRig.MachineThumbName, "Up") { Drag = MachineThumbUp },
-        new(ControlsRig.MachineThumbName, "S") { Drag = -MachineThumbUp },
-        new(ControlsRig.MachineThumbName, "Down") { Drag = -MachineThumbUp },
-        new(ControlsRig.MachineSwitchName, "N"),
     ];
 
     /// <summary>Keys that tilt the device left and right (the tilt steering mode reads the tilt).</summary>

@@ -357,4 +357,25 @@ public sealed class CraneSingle6Tests : GameTest
         Assert.Equal(40f, JointAngle(m), 4);
         Assert.Equal(-1, m.Crane.FingerId);
     }
+
+    // Margin 0.06 x 720 = 43.2 px; the panel places the bar at (1152, 216) before its machine lays it out.
+    [Theory]
+    [InlineData("BL", 43.2f, float.NaN, 43.2f, float.NaN)]
+    [InlineData("BR", float.NaN, 1236.8f, 43.2f, float.NaN)]
+    [InlineData("BM", 640f, float.NaN, 43.2f, float.NaN)]
+    [InlineData("ML", 43.2f, float.NaN, float.NaN, 360f)]
+    [InlineData("MR", float.NaN, 1236.8f, float.NaN, 360f)]
+    [InlineData("XX", 1152f, float.NaN, float.NaN, 216f)]
+    public void Bar_IsAnchoredOnTheScreen_ByTheCodeInItsName(string code, float leftOrCentreX, float right, float bottom, float centreY)
+    {
+        SingleJointFixture m = Machine(c => c.Bar.GameObject.Name = "Vert" + code + "Machine");
+        Bounds b = m.Crane.Bar.GetComponent<Renderer>()!.Bounds;
+        Vector2 p = ScreenPoint(b.Min), q = ScreenPoint(b.Max);
+        float minX = MathF.Min(p.X, q.X), maxX = MathF.Max(p.X, q.X), minY = MathF.Min(p.Y, q.Y), maxY = MathF.Max(p.Y, q.Y);
+        bool centredX = code is "BM" or "XX";
+        if (!float.IsNaN(leftOrCentreX)) Assert.Equal(leftOrCentreX, centredX ? (minX + maxX) * 0.5f : minX, 1);
+        if (!float.IsNaN(right)) Assert.Equal(right, maxX, 1);
+        if (!float.IsNaN(bottom)) Assert.Equal(bottom, minY, 1);
+        if (!float.IsNaN(centreY)) Assert.Equal(centreY, (minY + maxY) * 0.5f, 1);
+    }
 }
