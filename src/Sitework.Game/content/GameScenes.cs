@@ -17,6 +17,7 @@ public static class GameScenes
         scenes.Register(DriveTestScene.Name, DriveTestScene.Build, DriveTestScene.BuildIndex);
         scenes.Register(DriveTestScene.TowName, DriveTestScene.BuildTow, DriveTestScene.TowBuildIndex);
         scenes.Register(DriveTestScene.CabinName, DriveTestScene.BuildCabin, DriveTestScene.CabinBuildIndex);
+        scenes.Register(SingleJointTestScene.Name, SingleJointTestScene.Build, SingleJointTestScene.BuildIndex);
         scenes.Register(SceneCatalogue.CityTest, CityTestScene.BuildStreetDay, SceneCatalogue.CityTestIndex);
         scenes.Register("CityTestNight", CityTestScene.BuildStreetNight, SceneCatalogue.CityTestIndex + 1);
         scenes.Register("CityTestAbove", CityTestScene.BuildAbove, SceneCatalogue.CityTestIndex + 2);

@@ -94,7 +94,7 @@ public static class VehiclePrefabs
         BeaconCenter = new Vector3(0f, 2.22f, 0.1f), BeaconSize = new Vector3(0.22f, 0.14f, 0.22f),
     };
 
-    private static PlayerCar6 Assemble(VehicleDesign design, Action<Transform, Transform> body, Vector3 position, float yaw, DriveControls controls)
+    internal static PlayerCar6 Assemble(VehicleDesign design, Action<Transform, Transform> body, Vector3 position, float yaw, DriveControls controls)
     {
         var root = new GameObject(design.Name) { Tag = "Vehicle" };
         root.Transform.SetPositionAndRotation(position, QuaternionEx.Euler(0f, yaw, 0f));

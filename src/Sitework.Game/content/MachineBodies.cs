@@ -1,0 +1,70 @@
+namespace Sitework.Game.Content;
+
+/// <summary>
+/// Body shapes of the single-joint machines, built under the vehicle's child 0 like the other bodies. The
+/// moving parts are drawn only (no solid colliders), so the rigid body's shape never changes as they move.
+/// </summary>
+internal static class MachineBodies
+{
+    /// <summary>The dump body rests at this local x angle on its pre-tilted hinge, so tipping lowers the angle toward 0.</summary>
+    public const float DumpRestAngle = 50f;
+
+    private static readonly Material s_yellow = VehicleParts.Paint("SiteYellow", new Color(0.98f, 0.74f, 0.05f));
+    private static readonly Material s_orange = VehicleParts.Paint("Orange", new Color(0.95f, 0.45f, 0.05f));
+    private static readonly Material s_dark = VehicleParts.Paint("Dark", new Color(0.16f, 0.16f, 0.18f));
+    private static readonly Material s_steel = VehicleParts.Paint("Steel", new Color(0.55f, 0.56f, 0.6f));
+    private static readonly Material s_glass = VehicleParts.Paint("Glass", new Color(0.16f, 0.24f, 0.32f));
+
+    /// <summary>
+    /// Dumper: yellow cab, dark chassis, an orange dump body on a hinge at the chassis' rear and a tailgate
+    /// hung from the body's top rear edge. Returns the body's joint and the tailgate's hinge.
+    /// </summary>
+    public static (Transform Body, Transform Tailgate) Dumper(Transform body, Transform simpleCabin)
+    {
+        VehicleParts.Box(body, "Chassis", new Vector3(0f, -0.05f, 0f), new Vector3(1.9f, 0.35f, 5.6f), s_dark, solid: true);
+        VehicleParts.Box(body, "Cab", new Vector3(0f, 0.95f, 2.05f), new Vector3(2.1f, 1.6f, 1.4f), s_yellow, solid: true);
+        VehicleParts.Box(simpleCabin, "Windscreen", new Vector3(0f, 1.3f, 2.76f), new Vector3(1.8f, 0.6f, 0.04f), s_glass);
+        VehicleParts.Box(body, "Beacon", new Vector3(0f, 1.81f, 2.0f), new Vector3(0.25f, 0.12f, 0.25f), s_orange);
+
+        // The hinge is tilted back by the rest angle, so the body lies flat at that angle and tips up (front
+        // rising about the rear edge) as its angle falls to 0: the angle never crosses 0 on its way.
+        Transform hinge = VehicleParts.Holder(body, "TipHinge", new Vector3(0f, 0.2f, -2.6f)).Transform;
+        hinge.LocalRotation = QuaternionEx.Euler(-DumpRestAngle, 0f, 0f);
+        Transform dump = VehicleParts.Holder(hinge, "DumpBody").Transform;
+        dump.LocalRotation = QuaternionEx.Euler(DumpRestAngle, 0f, 0f);
+        VehicleParts.Box(dump, "Floor", new Vector3(0f, 0.05f, 1.9f), new Vector3(2.2f, 0.1f, 3.8f), s_orange);
+        VehicleParts.Box(dump, "SideLeft", new Vector3(-1.06f, 0.5f, 1.9f), new Vector3(0.08f, 0.9f, 3.8f), s_orange);
+        VehicleParts.Box(dump, "SideRight", new Vector3(1.06f, 0.5f, 1.9f), new Vector3(0.08f, 0.9f, 3.8f), s_orange);
+        VehicleParts.Box(dump, "Front", new Vector3(0f, 0.6f, 3.76f), new Vector3(2.2f, 1.1f, 0.08f), s_orange);
+
+        // Opening swings the gate's lower edge out behind the body (positive angle about its local x).
+        Transform gateHinge = VehicleParts.Holder(dump, "GateHinge", new Vector3(0f, 0.95f, -0.02f)).Transform;
+        VehicleParts.Box(gateHinge, "Tailgate", new Vector3(0f, -0.45f, 0f), new Vector3(2.2f, 0.9f, 0.08f), s_steel);
+        return (dump, gateHinge);
+    }
+
+    /// <summary>
+    /// Forklift: yellow chassis with a counterweight, an overhead guard on posts, a mast at the front and a
+    /// fork carriage that slides up and down the mast on its local y. Returns the carriage.
+    /// </summary>
+    public static Transform Forklift(Transform body, Transform simpleCabin)
+    {
+        VehicleParts.Box(body, "Chassis", new Vector3(0f, 0.1f, -0.15f), new Vector3(1.5f, 0.7f, 2.5f), s_yellow, solid: true);
+        VehicleParts.Box(body, "Counterweight", new Vector3(0f, 0.35f, -1.3f), new Vector3(1.5f, 0.9f, 0.45f), s_dark, solid: true);
+        VehicleParts.Box(body, "Seat", new Vector3(0f, 0.6f, -0.4f), new Vector3(0.6f, 0.35f, 0.5f), s_dark);
+        foreach (float x in (float[])[-0.65f, 0.65f])
+        {
+            VehicleParts.Box(body, "GuardPostFront", new Vector3(x, 1.3f, 0.3f), new Vector3(0.08f, 1.7f, 0.08f), s_dark);
+            VehicleParts.Box(body, "GuardPostRear", new Vector3(x, 1.3f, -0.9f), new Vector3(0.08f, 1.7f, 0.08f), s_dark);
+            VehicleParts.Box(body, "Mast", new Vector3(x * 0.7f, 1.2f, 1.2f), new Vector3(0.12f, 3.2f, 0.15f), s_steel);
+        }
+        VehicleParts.Box(body, "Guard", new Vector3(0f, 2.17f, -0.3f), new Vector3(1.45f, 0.05f, 1.35f), s_dark);
+        VehicleParts.Box(simpleCabin, "GuardGlass", new Vector3(0f, 2.14f, -0.3f), new Vector3(1.3f, 0.02f, 1.2f), s_glass);
+
+        Transform carriage = VehicleParts.Holder(body, "ForkCarriage", new Vector3(0f, -0.45f, 1.32f)).Transform;
+        VehicleParts.Box(carriage, "Plate", new Vector3(0f, 0.3f, 0f), new Vector3(1.0f, 0.6f, 0.08f), s_steel);
+        foreach (float x in (float[])[-0.3f, 0.3f])
+            VehicleParts.Box(carriage, "Tine", new Vector3(x, 0.03f, 0.6f), new Vector3(0.12f, 0.06f, 1.15f), s_dark);
+        return carriage;
+    }
+}

@@ -1,0 +1,36 @@
+using Sitework.Game.Cameras;
+using Sitework.Game.Machines;
+
+namespace Sitework.Game.Content;
+
+/// <summary>
+/// "MachineTest": the test yard with a dumper and a forklift side by side; the dumper's joystick is handed
+/// to the player at once and the "Next" button passes it to the forklift and back.
+/// </summary>
+public static class SingleJointTestScene
+{
+    public const string Name = "SingleJointTest";
+    public const int BuildIndex = 60;
+
+    /// <summary>Where the dumper stands, facing +z; the forklift stands 6 units to its left (world -x).</summary>
+    public static readonly Vector3 DumperAt = new(2.5f, 1.4f, -20f);
+    public static readonly Vector3 ForkliftAt = new(-3.5f, 1.2f, -20f);
+
+    public static void Build()
+    {
+        DriveTestScene.Sky();
+        DriveTestGround.Build();
+        ControlsRig rig = ControlsRig.Build();
+        VehiclePrefabs.FitSharedHorn(rig.HornButton);
+        MainCamera6 follow = rig.AddFollowCamera(DumperAt + new Vector3(6f, 4f, -10f), DumperAt);
+        follow.GetComponent<Camera>()!.FarClipPlane = 800f;
+        DriveControls controls = DriveControls.Of(rig, follow);
+
+        CraneSingle6 dumper = MachinePrefabs.Build(MachinePrefabs.DumpTruckSDM, DumperAt, 0f, controls, rig);
+        CraneSingle6 forklift = MachinePrefabs.Build(MachinePrefabs.ForkliftSDM, ForkliftAt, 0f, controls, rig);
+        SingleJointTestTask task = new GameObject("SingleJointTestTask").AddComponent<SingleJointTestTask>();
+        task.Machines = [dumper, forklift];
+        task.ControlsCam = rig.ControlsCam;
+        task.SwitchButtColl = rig.AddMachineSwitchButton().GetComponent<Collider>();
+    }
+}
