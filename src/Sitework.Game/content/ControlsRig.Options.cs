@@ -47,10 +47,11 @@ public sealed partial class ControlsRig
         OptionsMenu.SetActive(false);
 
         InteriorCamButtons = Child(options, "InteriorCamButtons");
-        var look = new Vector3(1f, 1.4f, 0.3f);
-        LookLeftButton = Anchored(InteriorCamButtons, "LookLeftButton", new Vector2(0.04f, 0.6f));
+        // Between the mini-map's lower edge (0.657 of the height) and the add-fuel button below.
+        var look = new Vector3(1f, 1.2f, 0.3f);
+        LookLeftButton = Anchored(InteriorCamButtons, "LookLeftButton", new Vector2(0.04f, 0.575f));
         ButtonFace(LookLeftButton, look, OptionsColor, "Q<");
-        LookRightButton = Anchored(InteriorCamButtons, "LookRightButton", new Vector2(0.96f, 0.6f));
+        LookRightButton = Anchored(InteriorCamButtons, "LookRightButton", new Vector2(0.96f, 0.575f));
         ButtonFace(LookRightButton, look, OptionsColor, ">E");
         InteriorCamButtons.SetActive(false);
     }

@@ -4,8 +4,9 @@ using Sitework.Game.Content.Levels;
 namespace Sitework.Game.Tests.Regression;
 
 /// <summary>
-/// The vehicle options row in a level: it used to sit on top of Level2's crate counter, and "B:Beacon" ran
-/// out of its button into its neighbours.
+/// The vehicle options controls: the options row used to sit on top of Level2's crate counter, "B:Beacon"
+/// ran out of its button into its neighbours, and the cabin view's look-right button covered the mini-map's
+/// lower edge.
 /// </summary>
 public sealed class OptionsRowRegressionTests : GameTest
 {
@@ -75,6 +76,31 @@ public sealed class OptionsRowRegressionTests : GameTest
             TextMesh label = button.Transform.Find("Label")!.GetComponent<TextMesh>()!;
             Box text = ScreenBox(label.Bounds);
             Assert.True(text.XMin >= face.XMin && text.XMax <= face.XMax, $"{name}: \"{label.Text}\" {text} runs out of its button {face}");
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(Screens))]
+    public void CabinLookButtons_InTheDriveTest_ClearTheMiniMapAndTheAddFuelButton(int width, int height)
+    {
+        Screen.Width = width;
+        Screen.Height = height;
+        GameScenes.Register(Engine.Scenes);
+        Engine.Scenes.LoadNow(DriveTestScene.Name);
+        ControlsCam = GameObject.Find("ControlsCam")!.GetComponent<Camera>()!;
+        Frames(2);
+        Find("InteriorCamButtons").SetActive(true);
+        GameObject addFuel = GameObject.Find("Pedals")!.Transform.Find("AddGas")!.GameObject;
+        addFuel.SetActive(true);
+        Frames(1);
+
+        Rect map = Sitework.Game.Cameras.MiniMap6.ViewportFor(width, height);
+        var mapBox = new Box(map.X * width, map.Y * height, (map.X + map.Width) * width, (map.Y + map.Height) * height);
+        foreach (string name in (string[])["LookLeftButton", "LookRightButton"])
+        {
+            Box look = ScreenBox(Find(name));
+            Assert.False(look.Overlaps(mapBox), $"{name} {look} covers the mini-map {mapBox} on {width}x{height}");
+            Assert.False(look.Overlaps(ScreenBox(addFuel)), $"{name} {look} covers the add-fuel button on {width}x{height}");
         }
     }
 
