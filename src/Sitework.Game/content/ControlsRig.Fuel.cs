@@ -22,6 +22,7 @@ public sealed partial class ControlsRig
     public FuelControls AddFuelControls(GameObject pumpMenu)
     {
         ArgumentNullException.ThrowIfNull(pumpMenu);
+        AddGas.SetActive(true);
         AddGas.AddComponent<AddGas>();
         (GameObject gauge, GameObject[] bars) = BuildFuelGauge();
         BuyFuelPumpButt6 pump = BuildPumpButton(pumpMenu);

@@ -21,34 +21,47 @@ public sealed partial class ControlsRig
     public GameObject LookLeftButton { get; private set; } = null!;
     public GameObject LookRightButton { get; private set; } = null!;
 
+    // Below the top-left corner, which a level's counters hold, and clear of the cabin view's look buttons.
+    private static readonly Vector2 s_optionsPoint = new(0.06f, 0.78f);
+    private static readonly Vector3 s_optionsButton = new(1.1f, 0.8f, 0.3f);
+    // Wide enough for "B:Beacon" in the bundled font, with a margin.
+    private static readonly Vector3 s_panelButton = new(1.6f, 0.8f, 0.3f);
+    private const float OptionsGap = 0.2f;
+
     private void BuildOptions()
     {
         GameObject options = Child(Controls, "VehicleOptions");
-        var button = new Vector3(1.1f, 0.8f, 0.3f);
-        // Top left: the pause button holds the top-right corner.
-        OptionsButton = Anchored(options, "OptionsButton", new Vector2(0.06f, 0.9f));
-        ButtonFace(OptionsButton, button, OptionsColor, "O:Opt");
+        OptionsButton = Anchored(options, "OptionsButton", s_optionsPoint);
+        ButtonFace(OptionsButton, s_optionsButton, OptionsColor, "O:Opt");
         AudioSource click = OptionsButton.AddComponent<AudioSource>();
         click.PlayOnAwake = false;
         click.Clip = s_optionsClick.Value;
         OptionsButton.SetActive(false);
 
-        OptionsMenu = Child(options, "OptionsMenu");
-        HeadLightsButton = Anchored(OptionsMenu, "HeadLightsButton", new Vector2(0.14f, 0.9f));
-        ButtonFace(HeadLightsButton, button, ControlsLook.Steer, "L:Lamp");
-        BeaconButton = Anchored(OptionsMenu, "BeaconButton", new Vector2(0.21f, 0.9f));
-        ButtonFace(BeaconButton, button, ControlsLook.Horn, "B:Beacon");
-        SwitchCamButton = Anchored(OptionsMenu, "SwitchCamButton", new Vector2(0.28f, 0.9f));
-        ButtonFace(SwitchCamButton, button, ControlsLook.Fuel, "C:Cab");
+        // The panel's buttons sit in a row to the right of the options button, spaced in world units so that
+        // they neither overlap nor drift apart when the window's shape changes.
+        OptionsMenu = Anchored(options, "OptionsMenu", s_optionsPoint);
+        HeadLightsButton = PanelButton(0, "HeadLightsButton", ControlsLook.Steer, "L:Lamp");
+        BeaconButton = PanelButton(1, "BeaconButton", ControlsLook.Horn, "B:Beacon");
+        SwitchCamButton = PanelButton(2, "SwitchCamButton", ControlsLook.Fuel, "C:Cab");
         OptionsMenu.SetActive(false);
 
         InteriorCamButtons = Child(options, "InteriorCamButtons");
-        var look = new Vector3(1f, 1.4f, 0.3f);
-        LookLeftButton = Anchored(InteriorCamButtons, "LookLeftButton", new Vector2(0.04f, 0.6f));
+        // Between the mini-map's lower edge (0.657 of the height) and the add-fuel button below.
+        var look = new Vector3(1f, 1.2f, 0.3f);
+        LookLeftButton = Anchored(InteriorCamButtons, "LookLeftButton", new Vector2(0.04f, 0.575f));
         ButtonFace(LookLeftButton, look, OptionsColor, "Q<");
-        LookRightButton = Anchored(InteriorCamButtons, "LookRightButton", new Vector2(0.96f, 0.6f));
+        LookRightButton = Anchored(InteriorCamButtons, "LookRightButton", new Vector2(0.96f, 0.575f));
         ButtonFace(LookRightButton, look, OptionsColor, ">E");
         InteriorCamButtons.SetActive(false);
+    }
+
+    private GameObject PanelButton(int index, string name, Color color, string label)
+    {
+        float right = s_optionsButton.X / 2f + OptionsGap + s_panelButton.X / 2f + index * (s_panelButton.X + OptionsGap);
+        GameObject button = Button(OptionsMenu, name, s_panelButton, color, label);
+        button.Transform.LocalPosition = -ScreenLeft * right;
+        return button;
     }
 
     // The gear lever counts its taps for the interstitial adverts; the horn button carries its marker.

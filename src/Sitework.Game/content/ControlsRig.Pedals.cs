@@ -31,6 +31,8 @@ public sealed partial class ControlsRig
         HornButton.SetActive(false);
         AddGas = Anchored(Pedals, "AddGas", new Vector2(0.93f, 0.45f));
         ButtonFace(AddGas, new Vector3(1.1f, 0.8f, 0.3f), ControlsLook.Fuel, "+Fuel");
+        // Only a scene with fuel handling has a use for it: AddFuelControls shows it.
+        AddGas.SetActive(false);
         ReleasedSize(GasPedal);
         ReleasedSize(BrakePedal);
         Pedals.SetActive(false);

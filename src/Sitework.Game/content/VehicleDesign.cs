@@ -17,6 +17,12 @@ internal sealed record VehicleDesign(string Name)
     public float WheelRadius { get; init; } = 0.4f;
     public float WheelWidth { get; init; } = 0.3f;
 
+    /// <summary>
+    /// The springs under every wheel. Heavy machines on a narrow track need stiffer ones, or they lean far
+    /// into a turn and ground their body.
+    /// </summary>
+    public SuspensionSpring Suspension { get; init; } = new(45000f, 4500f, 0.4f);
+
     /// <summary>Tag of the first steerable wheel collider: the full lock in degrees.</summary>
     public int MaxSteerAngle { get; init; } = 35;
 

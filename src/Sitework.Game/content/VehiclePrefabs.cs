@@ -89,6 +89,8 @@ public static class VehiclePrefabs
     {
         Mass = 2600f, EngineTorque = 1300f, CameraDistance = 9f, MaxSteerAngle = 30,
         FrontAxleZ = 1.4f, RearAxleZ = -1.3f, HalfTrack = 0.45f, WheelRadius = 0.6f, WheelWidth = 0.9f,
+        // The drums sit close together under a heavy body: soft springs let it roll onto its side in a turn.
+        Suspension = new SuspensionSpring(150000f, 15000f, 0.4f),
         HalfExtent = new Vector3(1.05f, 1.2f, 2.4f),
         CabCenter = new Vector3(0f, 1.5f, 0.1f), CabSize = new Vector3(1.6f, 1.25f, 1.2f), OpenCab = true,
         BeaconCenter = new Vector3(0f, 2.22f, 0.1f), BeaconSize = new Vector3(0.22f, 0.14f, 0.22f),
@@ -233,6 +235,7 @@ public static class VehiclePrefabs
             GameObject go = VehicleParts.Holder(holder, "WheelCollider" + i, at[i]);
             result[i] = go.AddComponent<WheelCollider>();
             result[i].Radius = d.WheelRadius;
+            result[i].SuspensionSpring = d.Suspension;
         }
         // The steering controls read the full lock and the steer origin from these tags.
         result[0].Tag = d.MaxSteerAngle.ToString(System.Globalization.CultureInfo.InvariantCulture);

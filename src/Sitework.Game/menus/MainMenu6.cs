@@ -55,7 +55,8 @@ public sealed class MainMenu6 : Behaviour
     {
         int index = StoredKeys.SavedLevel.Read();
         SceneRegistry scenes = GameEngine.Require().Scenes;
-        if (!scenes.Has(index))
+        // The fresh-start scene itself is not "from another build": the fallback below covers its absence.
+        if (!scenes.Has(index) && index != StoredKeys.SavedLevel.Default)
         {
             Log.Warning($"Stored level {index} is not a scene of this build; opening {StoredKeys.SavedLevel.Default}.");
             index = StoredKeys.SavedLevel.Default;

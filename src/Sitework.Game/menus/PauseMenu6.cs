@@ -82,6 +82,8 @@ public sealed partial class PauseMenu6 : Behaviour, IMoneyHolder
         AudioSound = GetComponent<AudioSource>();
         CurrentLevel = SceneManager.ActiveSceneName;
         if (CurrentLevel == FreeModeScene) SetUpFreeMode();
+        // In a build without the free-mode scene the button could only log that the scene is missing.
+        else if (!GameEngine.Require().Scenes.Has(FreeModeScene)) FreeModeButt?.SetActive(false);
     }
 
     private void SetUpFreeMode()

@@ -16,6 +16,8 @@ public class PlayerCar6AdvertTests : GameTest
             rig.Car.GameObject.AddComponent<FakeFuel>();
             rig.Car.FuelConsumptionSymbol = new GameObject("FuelGauge");
         });
+        // The button is shown only where fuel is handled; this rig stands in for such a scene.
+        _rig.AddGas.SetActive(true);
         _addFuel = _rig.AddGas.AddComponent<FakeAddFuelButton>();
         Frames(2);
         _rig.Car.StartTheTask(null, false);
