@@ -4,16 +4,17 @@ using Sitework.Game.Content.Levels;
 namespace Sitework.Game.Tests.Regression;
 
 /// <summary>
-/// The levels have no fuel handling, yet their pedal panel showed the "+Fuel" button from the first frame:
-/// pressing it did nothing. Where fuel is handled it still appears once its wait is over.
+/// The pedal panel showed the "+Fuel" button from the first frame even in scenes without fuel handling, where
+/// pressing it did nothing. It belongs to the fuel pieces now: every scene that builds them (the levels and
+/// DriveTest) shows it once its wait is over.
 /// </summary>
 public sealed class AddFuelButtonRegressionTests : GameTest
 {
     public static TheoryData<string, bool> Scenes => new()
     {
-        { Level1Scene.Name, false },
-        { Level2Scene.Name, false },
-        { Level19Scene.Name, false },
+        { Level1Scene.Name, true },
+        { Level2Scene.Name, true },
+        { Level19Scene.Name, true },
         { DriveTestScene.Name, true },
     };
 
@@ -25,7 +26,7 @@ public sealed class AddFuelButtonRegressionTests : GameTest
         Engine.Scenes.LoadNow(scene);
         ControlsCam = GameObject.Find("ControlsCam")!.GetComponent<Camera>()!;
         Frames(2);
-        if (GameObject.Find("PlayButton") is not null) Tap(LevelPlayer.Button("PlayButton"));
+        if (GameObject.Find("PlayButt") is not null) Tap(LevelPlayer.Button("PlayButt"));
         Seconds(Sitework.Game.Vehicle.AddGas.HiddenSeconds + 1f);
 
         Assert.True(GameObject.Find("Pedals") is not null, $"{scene}: no vehicle took the controls");

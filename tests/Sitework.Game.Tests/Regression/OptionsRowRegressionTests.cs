@@ -36,7 +36,7 @@ public sealed class OptionsRowRegressionTests : GameTest
     private static readonly string[] RowButtons = ["OptionsButton", "HeadLightsButton", "BeaconButton", "SwitchCamButton"];
 
     // Other things on screen while the panel is open in a level: none may hide a button of the row.
-    private static readonly string[] Neighbours = ["CargoCounter/Background", "PauseButton", "LookLeftButton", "LookRightButton"];
+    private static readonly string[] Neighbours = ["CargoCounter", "PauseButton", "LookLeftButton", "LookRightButton"];
 
     public static TheoryData<int, int> Screens => new() { { 1280, 720 }, { 1024, 768 }, { 1920, 1080 }, { 2560, 1080 } };
 

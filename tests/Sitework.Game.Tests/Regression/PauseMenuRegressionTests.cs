@@ -21,12 +21,12 @@ public sealed class PauseMenuRegressionTests : GameTest
         Engine.Scenes.LoadNow(Level1Scene.Name);
         ControlsCam = GameObject.Find("ControlsCam")!.GetComponent<Camera>()!;
         Frames(2);
-        Tap(LevelPlayer.Button("PlayButton"));
+        Tap(LevelPlayer.Button("PlayButt"));
         Seconds(1f);
 
         Tap(LevelPlayer.Button("PauseButton"));
         Frames(2);
-        GameObject? button = GameObject.Find("FreeModeButton");
+        GameObject? button = GameObject.Find("FreeModeButt");
 
         Assert.Equal(buildHasFreeMode, button is not null);
         if (button is null) return;
