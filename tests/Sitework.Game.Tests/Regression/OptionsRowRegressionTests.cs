@@ -104,6 +104,22 @@ public sealed class OptionsRowRegressionTests : GameTest
         }
     }
 
+    // The pause button was anchored in the top-right corner, on top of the mini-map's square.
+    [Theory]
+    [MemberData(nameof(Screens))]
+    public void PauseButton_InALevel_ClearsTheMiniMap(int width, int height)
+    {
+        Screen.Width = width;
+        Screen.Height = height;
+        OpenPanel();
+
+        Rect map = Sitework.Game.Cameras.MiniMap6.ViewportFor(width, height);
+        var mapBox = new Box(map.X * width, map.Y * height, (map.X + map.Width) * width, (map.Y + map.Height) * height);
+        Box pause = ScreenBox(Find("PauseButton"));
+        Assert.False(pause.Overlaps(mapBox), $"pause {pause} covers the mini-map {mapBox} on {width}x{height}");
+        Assert.True(pause.XMin >= 0f && pause.YMax <= height, $"pause {pause} leaves the {width}x{height} screen");
+    }
+
     private void OpenPanel()
     {
         GameScenes.Register(Engine.Scenes);
