@@ -27,8 +27,17 @@ public static class GameBindings
             Key = row.Key is null ? KeyboardKey.Null : Key(row.Key),
             Button = row.GamepadButton is null ? GamepadButton.Unknown : Enum.Parse<GamepadButton>(row.GamepadButton),
             Drag = row.Drag,
+            Motion = Motion(row.Motion),
         };
     }
+
+    private static FingerMotion? Motion(KeyMotion? motion) => motion switch
+    {
+        null => null,
+        KeyArc arc => new ArcMotion(arc.SweepDegrees, arc.DegreesPerSecond),
+        KeyGlide glide => new GlideMotion(glide.End, glide.PixelsPerSecond),
+        _ => throw new ArgumentException($"No desktop motion for {motion}.", nameof(motion)),
+    };
 
     private static KeyboardKey Key(string name) => Enum.Parse<KeyboardKey>(name);
 }

@@ -6,6 +6,8 @@ namespace Sitework.Desktop.Devices;
 /// One row of the bindings table: while the key or gamepad button is held, a virtual finger is held on the
 /// named on-screen control. A non-zero <see cref="Drag"/> (screen pixels, y up) moves the finger that far
 /// from the control's centre one frame after it went down, which is how a key works a joystick or slider.
+/// With a <see cref="Motion"/> the finger instead travels from there along that path while the key is held,
+/// around the point where it landed, so a held key can take a wheel or slider all the way.
 /// </summary>
 public sealed record ControlBinding(string Control)
 {
@@ -13,4 +15,6 @@ public sealed record ControlBinding(string Control)
     /// <summary>A button of gamepad 0; <see cref="GamepadButton.Unknown"/> for none.</summary>
     public GamepadButton Button { get; init; } = GamepadButton.Unknown;
     public Vector2 Drag { get; init; }
+    /// <summary>Progressive travel of the held finger, starting at <see cref="Drag"/>; null for a single move.</summary>
+    public FingerMotion? Motion { get; init; }
 }

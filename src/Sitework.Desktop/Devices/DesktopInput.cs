@@ -1,5 +1,6 @@
 using Raylib_cs;
 using Sitework.Engine.Input;
+using Sitework.Engine.Loop;
 
 namespace Sitework.Desktop.Devices;
 
@@ -7,7 +8,8 @@ namespace Sitework.Desktop.Devices;
 /// The desktop's devices as the engine's touches. The mouse is finger 0; touch points the platform reports
 /// are fingers 1 to 9 (by their order of appearance, in the platform's ids); each binding row holds
 /// finger <see cref="FirstVirtualFinger"/> + its row index on its control while its key or button is held.
-/// Tilt comes from keys or a gamepad axis, in g; Escape is the back key.
+/// A row with a motion moves its finger a little every frame, by the frame's seconds, around the point
+/// where it landed. Tilt comes from keys or a gamepad axis, in g; Escape is the back key.
 /// </summary>
 public sealed class DesktopInput : IInputSource
 {
@@ -21,12 +23,16 @@ public sealed class DesktopInput : IInputSource
     private readonly FingerTracker[] _touchFingers = new FingerTracker[MaxTouchPoints];
     private readonly int[] _touchIds = new int[MaxTouchPoints];
     private readonly bool[] _touchSeen = new bool[MaxTouchPoints];
+    private readonly Func<float> _frameSeconds;
     private FingerTracker[] _virtual = [];
+    private HeldMotion[] _motions = [];
 
-    public DesktopInput(IDevices devices, IControlLocator locator, ControlBindings? bindings = null)
+    /// <param name="frameSeconds">The length of the frame being read; the current engine's unscaled frame time by default.</param>
+    public DesktopInput(IDevices devices, IControlLocator locator, ControlBindings? bindings = null, Func<float>? frameSeconds = null)
     {
         _devices = devices;
         _locator = locator;
+        _frameSeconds = frameSeconds ?? (static () => Time.UnscaledDeltaTime);
         Bindings = bindings ?? ControlBindings.Empty;
         Array.Fill(_touchIds, -1);
     }
@@ -100,7 +106,10 @@ public sealed class DesktopInput : IInputSource
             if (held && _locator.TryLocate(row.Control, out Vector2 centre))
             {
                 // The first frame lands on the control itself, so its hit test sees the press there.
-                Vector2 at = _virtual[i].IsDown ? centre + row.Drag : centre;
+                Vector2 at = !_virtual[i].IsDown ? centre
+                    : row.Motion is null ? centre + row.Drag
+                    : _motions[i].Advance(row, Math.Min(_frameSeconds(), FingerMotion.MaxStepSeconds));
+                if (!_virtual[i].IsDown) _motions[i] = new HeldMotion(centre);
                 _virtual[i].Sample(finger, true, at, touches);
             }
             else
@@ -114,5 +123,19 @@ public sealed class DesktopInput : IInputSource
     {
         for (int i = 0; i < _virtual.Length; i++) _virtual[i].Release(FirstVirtualFinger + i, touches);
         _virtual = new FingerTracker[count];
+        _motions = new HeldMotion[count];
+    }
+
+    // A moving finger keeps to the point where it landed: a control that moves under it (a slider's thumb)
+    // must not drag the path along with it.
+    private struct HeldMotion(Vector2 landedAt)
+    {
+        private float _seconds;
+
+        public Vector2 Advance(ControlBinding row, float seconds)
+        {
+            _seconds += Math.Max(seconds, 0f);
+            return landedAt + row.Motion!.Offset(row.Drag, _seconds);
+        }
     }
 }

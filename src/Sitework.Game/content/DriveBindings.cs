@@ -8,13 +8,17 @@ namespace Sitework.Game.Content;
 /// </summary>
 public static class DriveBindings
 {
-    // The wheel is held below its centre and pulled sideways: one move turns it almost half a turn.
-    private static readonly Vector2 WheelRight = new(12f, -95f);
-    private static readonly Vector2 WheelLeft = new(-12f, -95f);
+    // A held key grabs the wheel above its centre (well inside the rim, so small windows still hit it; landing
+    // there from the centre turns nothing) and circles it: a turn a second, a little past the full turn
+    // so the wheel is sure to reach its stop.
+    private static readonly Vector2 WheelGrip = new(0f, 60f);
+    private static readonly KeyArc WheelRight = new(380f, 360f);
+    private static readonly KeyArc WheelLeft = new(-380f, 360f);
 
-    // A joystick drag is only followed while it stays on the thumb, so a key moves the thumb by less than its half width.
-    private static readonly Vector2 ThumbRight = new(30f, 0f);
-    private static readonly Vector2 ThumbLeft = new(-30f, 0f);
+    // The joystick follows a drag only while it stays on the thumb, so the key slides the thumb along in small
+    // steps, out past the bar's end at any window size; the thumb stops at the end.
+    private static readonly KeyGlide ThumbRight = new(new Vector2(400f, 0f), 300f);
+    private static readonly KeyGlide ThumbLeft = new(new Vector2(-400f, 0f), 300f);
 
     /// <summary>The rows of the table, in no particular order.</summary>
     public static IReadOnlyList<KeyBindingRow> Rows { get; } =
@@ -36,14 +40,14 @@ public static class DriveBindings
         new("LeftButton", "Left"),
         new("RightButton", "D", "LeftFaceRight"),
         new("RightButton", "Right"),
-        new("Wheel", "A", "LeftFaceLeft") { Drag = WheelLeft },
-        new("Wheel", "Left") { Drag = WheelLeft },
-        new("Wheel", "D", "LeftFaceRight") { Drag = WheelRight },
-        new("Wheel", "Right") { Drag = WheelRight },
-        new("Thumb", "A", "LeftFaceLeft") { Drag = ThumbLeft },
-        new("Thumb", "Left") { Drag = ThumbLeft },
-        new("Thumb", "D", "LeftFaceRight") { Drag = ThumbRight },
-        new("Thumb", "Right") { Drag = ThumbRight },
+        new("Wheel", "A", "LeftFaceLeft") { Drag = WheelGrip, Motion = WheelLeft },
+        new("Wheel", "Left") { Drag = WheelGrip, Motion = WheelLeft },
+        new("Wheel", "D", "LeftFaceRight") { Drag = WheelGrip, Motion = WheelRight },
+        new("Wheel", "Right") { Drag = WheelGrip, Motion = WheelRight },
+        new("Thumb", "A", "LeftFaceLeft") { Motion = ThumbLeft },
+        new("Thumb", "Left") { Motion = ThumbLeft },
+        new("Thumb", "D", "LeftFaceRight") { Motion = ThumbRight },
+        new("Thumb", "Right") { Motion = ThumbRight },
     ];
 
     /// <summary>Keys that tilt the device left and right (the tilt steering mode reads the tilt).</summary>
