@@ -13,7 +13,8 @@ namespace Sitework.Desktop.Bench;
 /// (engine tick, drawing with shadows, mini-map and controls overlay, swap) and the same frame's draw list
 /// drawn again by a bare raylib loop, in alternating blocks so that drift hits both alike, and prints the
 /// medians and their ratio. Run it under Xvfb with a fixed llvmpipe thread count:
-/// <c>LP_NUM_THREADS=8 xvfb-run -a -s "-screen 0 1280x720x24" dotnet run -c Release --project bench/Sitework.Desktop.Bench [blocks] [frames per block] [--no-shadows] [--no-minimap] [--no-controls]</c>.
+/// <c>LP_NUM_THREADS=8 xvfb-run -a -s "-screen 0 1280x720x24" dotnet run -c Release --project bench/Sitework.Desktop.Bench [blocks] [frames per block] [--no-shadows] [--no-minimap] [--no-controls] [--smoke]</c>.
+/// With --smoke, eight smoke columns (up to 3200 particles) stand in front of the camera.
 /// </summary>
 public static class Program
 {
@@ -39,7 +40,10 @@ public static class Program
         using var fonts = new FontAtlas();
         using var renderer = new SceneRenderer(engine, fonts);
         engine.Scenes.LoadNow(CityBenchScene.Name);
-        for (int i = 0; i < 60; i++) OurFrame(engine, renderer);
+        bool smoke = args.Contains("--smoke");
+        if (smoke) BenchSmoke.Add(engine.GetSystem<Sitework.Engine.Rendering.RenderWorld>());
+        // Smoke needs a few seconds to reach its steady particle count; the city is steady at once.
+        for (int i = 0, warm = smoke ? 360 : 60; i < warm; i++) OurFrame(engine, renderer);
         var list = new DrawList();
         renderer.Record = list;
         OurFrame(engine, renderer);
@@ -49,6 +53,7 @@ public static class Program
 
         Array.Clear(s_parts);
         s_partFrames = 0;
+        s_drawAllocated = 0;
         var ours = new List<double>();
         var theirs = new List<double>();
         for (int b = 0; b < blocks && !window.CloseRequested; b++)
@@ -57,6 +62,8 @@ public static class Program
             for (int i = 0; i < perBlock; i++) theirs.Add(BareFrame(bare));
         }
         Report(ours, theirs, renderer, list);
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  managed bytes allocated in draw submission: {s_drawAllocated} over {s_partFrames} frames"));
+        if (smoke) Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  live particles at the end: {BenchSmoke.Live(engine)} in {BenchSmoke.Columns} systems"));
         if (options != new CityBenchScene.Options()) Console.WriteLine($"  (parts switched off: {string.Join(' ', args.Where(a => a.StartsWith("--", StringComparison.Ordinal)))})");
         return 0;
     }
@@ -64,6 +71,7 @@ public static class Program
     // Where our frame's time goes: the engine tick, the renderer's submission, and the swap (GPU wait).
     private static readonly double[] s_parts = new double[3];
     private static int s_partFrames;
+    private static long s_drawAllocated;
 
     private static double OurFrame(GameEngine engine, SceneRenderer renderer)
     {
@@ -71,7 +79,9 @@ public static class Program
         engine.Tick(FrameSeconds);
         long ticked = Stopwatch.GetTimestamp();
         Raylib.BeginDrawing();
+        long before = GC.GetAllocatedBytesForCurrentThread();
         renderer.Draw(engine);
+        s_drawAllocated += GC.GetAllocatedBytesForCurrentThread() - before;
         long drawn = Stopwatch.GetTimestamp();
         Raylib.EndDrawing();
         long end = Stopwatch.GetTimestamp();

@@ -35,6 +35,7 @@ internal sealed partial class SceneRenderer
         _receiving = -1;
         DrawStaticBatches(world, lit);
         DrawSingles(world, lit);
+        CollectParticles(world);
         DrawTransparent(world, lit, h);
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableScissorTest();
@@ -225,8 +226,8 @@ internal sealed partial class SceneRenderer
     {
         if (_transparent.Count == 0) return;
         // Lower sorting orders first; within one order, far to near so nearer surfaces blend over farther ones.
-        _transparent.Sort(static (a, b) => a.Renderer.SortingOrder != b.Renderer.SortingOrder
-            ? a.Renderer.SortingOrder.CompareTo(b.Renderer.SortingOrder)
+        _transparent.Sort(static (a, b) => a.SortingOrder != b.SortingOrder
+            ? a.SortingOrder.CompareTo(b.SortingOrder)
             : b.Distance.CompareTo(a.Distance));
         Rlgl.EnableColorBlend();
         Rlgl.SetBlendMode(BlendMode.Alpha);
@@ -256,6 +257,9 @@ internal sealed partial class SceneRenderer
                     break;
                 case LineRenderer line:
                     DrawLine(line);
+                    break;
+                case null:
+                    DrawParticleRun(t.Slot);
                     break;
             }
         }

@@ -9,7 +9,7 @@ namespace Sitework.Desktop.Rendering;
 /// <summary>
 /// Draws the engine's render world each frame: the sun's shadow maps first, then every live camera in depth
 /// order into its viewport (clear, merged static chunks, single meshes, then transparent surfaces and texts
-/// far to near), culled by each camera's mask and view volume. What each camera draws is reported to the
+/// far to near, particles among them), culled by each camera's mask and view volume. What each camera draws is reported to the
 /// render world, which turns it into the visibility callbacks.
 /// </summary>
 internal sealed partial class SceneRenderer : IFrameDrawer
@@ -24,9 +24,15 @@ internal sealed partial class SceneRenderer : IFrameDrawer
     private readonly ShadowMaps _shadows = new();
     private readonly TextDrawer _text;
     private readonly List<Transparent> _transparent = new();
+    private readonly ParticleFrame _particles = new();
+    private readonly ParticleDrawer _particleDrawer = new();
     private bool _shadowsOn;
 
-    private readonly record struct Transparent(Renderer Renderer, int Slot, float Distance);
+    // A renderer's sub-mesh, or (Renderer null) the particle run at Slot in this frame's particles.
+    private readonly record struct Transparent(Renderer? Renderer, int Slot, float Distance)
+    {
+        public int SortingOrder => Renderer?.SortingOrder ?? 0;
+    }
 
     public SceneRenderer(GameEngine engine, FontAtlas fonts)
     {
@@ -62,6 +68,7 @@ internal sealed partial class SceneRenderer : IFrameDrawer
         int width = Raylib.GetRenderWidth(), height = Raylib.GetRenderHeight();
         Raylib.ClearBackground(Raylib_cs.Color.Black);
         _batcher.Update(world.Renderers);
+        GatherParticles();
         DrawShadows(world);
         IReadOnlyList<Camera> cameras = world.SortedCameras;
         for (int i = 0; i < cameras.Count; i++) DrawCamera(world, cameras[i]);
@@ -136,6 +143,7 @@ internal sealed partial class SceneRenderer : IFrameDrawer
         if (TextMesh.Measure == _text.Measure) TextMesh.Measure = null;
         _batcher.Dispose();
         _shadows.Dispose();
+        _particleDrawer.Dispose();
         _meshes.Dispose();
         _textures.Dispose();
         _depth.Dispose();

@@ -152,4 +152,59 @@ internal static class ShaderSource
         #version 330
         void main() { }
         """;
+
+    /// <summary>
+    /// Billboards: each particle's four corners share its world centre and are pushed apart in eye space by
+    /// the diameter (carried in the normal's x), so a quad always faces the camera and the CPU writes no
+    /// camera-dependent data. Fog is taken per vertex: particles are small on screen.
+    /// </summary>
+    public const string ParticleVertex =
+        """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        uniform mat4 matView;
+        uniform mat4 matProjection;
+        uniform vec4 uvTransform;
+        uniform vec3 viewPos;
+        uniform vec3 fogRange;
+        out vec2 fragCorner;
+        out vec2 fragUv;
+        out vec4 fragColor;
+        out float fragFog;
+        void main()
+        {
+            vec4 eye = matView * vec4(vertexPosition, 1.0);
+            eye.xy += (vertexTexCoord - 0.5) * vertexNormal.x;
+            fragCorner = vertexTexCoord;
+            fragUv = vertexTexCoord * uvTransform.xy + uvTransform.zw;
+            fragColor = vertexColor;
+            fragFog = fogRange.z * clamp((distance(viewPos, vertexPosition) - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
+            gl_Position = matProjection * eye;
+        }
+        """;
+
+    /// <summary>Unlit: the material's colour and texture times the particle's colour; soft = 1 rounds an untextured quad into a puff.</summary>
+    public const string ParticleFragment =
+        """
+        #version 330
+        in vec2 fragCorner;
+        in vec2 fragUv;
+        in vec4 fragColor;
+        in float fragFog;
+        uniform sampler2D texture0;
+        uniform vec4 colDiffuse;
+        uniform int soft;
+        uniform vec3 fogColor;
+        out vec4 finalColor;
+        void main()
+        {
+            vec4 c = colDiffuse * fragColor * texture(texture0, fragUv);
+            if (soft == 1) c.a *= 1.0 - smoothstep(0.3, 1.0, length(fragCorner * 2.0 - 1.0));
+            if (c.a < 0.004) discard;
+            finalColor = vec4(mix(c.rgb, fogColor, fragFog), c.a);
+        }
+        """;
 }

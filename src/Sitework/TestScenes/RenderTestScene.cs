@@ -1,4 +1,5 @@
 using Sitework.Engine.Audio;
+using Sitework.Engine.Effects;
 using Sitework.Engine.Rendering;
 using Sitework.Engine.Scene;
 
@@ -7,7 +8,7 @@ namespace Sitework;
 /// <summary>
 /// What the desktop renderer must show in one picture: a lit, textured ground with hard shadows, a few
 /// hundred merged static boxes (one material glowing), a box that turns, text in Latin and Chinese in the
-/// world, a mini-map camera in a corner viewport, and a controls camera with flat labelled buttons and a
+/// world, a puff of light smoke over the ground, a mini-map camera in a corner viewport, and a controls camera with flat labelled buttons and a
 /// translucent cover over part of them.
 /// </summary>
 public static class RenderTestScene
@@ -24,6 +25,7 @@ public static class RenderTestScene
         City();
         Spinner();
         WorldTexts();
+        Smoke();
         Cameras();
         Controls();
     }
@@ -83,6 +85,31 @@ public static class RenderTestScene
         t.Transform.SetParent(sign.Transform, keepWorld: true);
         SceneKit.Text("Notice", new Vector3(8f, 6f, 0f), "暂无广告资源\nNo advert yet", 0.3f, Color.Yellow);
     }
+
+    /// <summary>Light grey puffs left of the spinner, dense from the first frame: a burst opens each cycle.</summary>
+    private static void Smoke()
+    {
+        var go = new GameObject("SmokeSource");
+        go.Transform.Position = SmokePosition;
+        ParticleSystem ps = go.AddComponent<ParticleSystem>();
+        ps.Duration = 4f;
+        ps.StartLifetime = new ParticleRange(3f, 4f);
+        ps.StartSpeed = new ParticleRange(0.1f, 0.3f);
+        ps.StartSize = new ParticleRange(0.9f, 1.3f);
+        ps.EndSizeFactor = 1.6f;
+        ps.StartColor = new Color(0.9f, 0.9f, 0.92f, 0.85f);
+        ps.EndColorFactor = new Color(1f, 1f, 1f, 0f);
+        ps.GravityModifier = -0.02f;
+        ps.SimulationSpace = ParticleSimulationSpace.World;
+        ps.Emission.RateOverTime = 10f;
+        ps.Emission.Bursts.Add(new ParticleBurst(0f, 40));
+        ps.Shape.ShapeType = ParticleShapeType.Sphere;
+        ps.Shape.Radius = 0.8f;
+        ps.Material = new Material("Smoke", Color.White) { RenderMode = RenderMode.Transparent };
+    }
+
+    /// <summary>Where the smoke puffs start; it shows left of the spinner and below the sign.</summary>
+    public static readonly Vector3 SmokePosition = new(-5f, 1.5f, -10f);
 
     private static void Cameras()
     {

@@ -46,7 +46,7 @@ public sealed class WindowSmokeTests : IDisposable
     }
 
     [XvfbFact]
-    public void RenderTest_ShowsSkyMiniMapButtonsAndLabels()
+    public void RenderTest_ShowsSkyMiniMapButtonsLabelsAndSmoke()
     {
         Picture p = Shoot(RenderTestScene.Name, 10);
 
@@ -67,6 +67,10 @@ public sealed class WindowSmokeTests : IDisposable
         int area = 280 * 28;
         int ground = p.Count(960, 240, 1240, 268, c => c.G > c.R + 10 && c.G > c.B + 10);
         Assert.True(ground > area * 0.9, $"only {ground} of {area} ground pixels in the mini-map's lower band");
+
+        // The smoke puff in front of the ground: light grey, where the ground alone is always green.
+        int smoke = p.Count(420, 440, 500, 515, c => c.R > 190 && Math.Abs(c.R - c.G) < 12 && Math.Abs(c.B - c.R) < 16);
+        Assert.True(smoke > 80 * 75 * 0.25, $"only {smoke} smoke-grey pixels where the smoke puffs are");
 
         // The translucent cover darkens what lies under it without hiding it.
         Raylib_cs.Color covered = p.At(60, 590);
