@@ -49,4 +49,15 @@ public static class DayBands
         }
         return band;
     }
+
+    /// <summary>
+    /// Moves the running cycle's time of day on by one frame of dt seconds (wrapping to 0 at 1) and returns the
+    /// sun's ramp step for that frame.
+    /// </summary>
+    public static float Advance(ref float timeOfDay, float dt, float secondsInFullDay, float timeMultiplier)
+    {
+        timeOfDay += dt / secondsInFullDay * timeMultiplier;
+        if (timeOfDay >= 1f) timeOfDay = 0f;
+        return dt / secondsInFullDay * 8f;
+    }
 }

@@ -43,12 +43,8 @@ public sealed class DayNightBkUp6 : Behaviour
     {
         while (true)
         {
-            float dt = Time.DeltaTime;
-            float intensitySpeed = dt / secondsInFullDay * 8f;
             UpdateSun();
-            currentTimeOfDay += dt / secondsInFullDay * timeMultiplier;
-            if (currentTimeOfDay >= 1f) currentTimeOfDay = 0f;
-            ApplyBand(intensitySpeed);
+            ApplyBand(DayBands.Advance(ref currentTimeOfDay, Time.DeltaTime, secondsInFullDay, timeMultiplier));
             yield return null;
         }
     }

@@ -115,12 +115,8 @@ public sealed class DayNightController6 : Behaviour
     {
         while (true)
         {
-            float dt = Time.DeltaTime;
-            float intensitySpeed = dt / secondsInFullDay * 8f;
             UpdateSun();
-            currentTimeOfDay += dt / secondsInFullDay * timeMultiplier;
-            if (currentTimeOfDay >= 1f) currentTimeOfDay = 0f;
-            ApplyBand(intensitySpeed);
+            ApplyBand(DayBands.Advance(ref currentTimeOfDay, Time.DeltaTime, secondsInFullDay, timeMultiplier));
             yield return null;
         }
     }
