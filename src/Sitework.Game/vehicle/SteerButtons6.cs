@@ -32,13 +32,7 @@ public sealed class SteerButtons6 : Behaviour
     /// <summary>Takes the vehicle's steerable wheels and their tags, and releases both buttons.</summary>
     public void ChangeWheelsForSteer(WheelCollider[] wheels)
     {
-        WheelCollider[]? kept = SteerTags.FirstTwo(wheels);
-        if (kept is null) return;
-        WheelsToSteer = kept;
-        if (!SteerTags.TryRead(kept[0], out int max)) return;
-        MaxSteerAngle = max;
-        if (!SteerTags.TryRead(kept[1], out int origin)) return;
-        SteerOrigin = origin;
+        if (!SteerTags.Take(wheels, ref WheelsToSteer, ref MaxSteerAngle, ref SteerOrigin)) return;
         Reset(ControlSurface.NoFinger, ControlSurface.NoFinger);
     }
 

@@ -17,6 +17,32 @@ public static class SteerTags
     public static bool TryRead(WheelCollider wheel, out int value) =>
         int.TryParse(wheel.Tag, NumberStyles.Integer, CultureInfo.InvariantCulture, out value);
 
+    /// <summary>
+    /// A control takes a vehicle's steerable wheels: fewer than two change nothing (false); otherwise the first
+    /// two are kept, and the maximum angle and then the origin factor are read from their tags, each kept value
+    /// changing only when its tag reads. True when both read, so the control may go back to its rest state.
+    /// </summary>
+    public static bool Take(WheelCollider[] wheels, ref WheelCollider[]? kept, ref float maxSteerAngle, ref float steerOrigin)
+    {
+        WheelCollider[]? two = FirstTwo(wheels);
+        if (two is null) return false;
+        kept = two;
+        if (!TryRead(two[0], out int max)) return false;
+        maxSteerAngle = max;
+        if (!TryRead(two[1], out int origin)) return false;
+        steerOrigin = origin;
+        return true;
+    }
+
+    /// <inheritdoc cref="Take(WheelCollider[], ref WheelCollider[], ref float, ref float)"/>
+    public static bool Take(WheelCollider[] wheels, ref WheelCollider[]? kept, ref float maxSteerAngle, ref int steerOrigin)
+    {
+        float origin = steerOrigin;
+        bool complete = Take(wheels, ref kept, ref maxSteerAngle, ref origin);
+        steerOrigin = (int)origin;
+        return complete;
+    }
+
     /// <summary>True while the control has a first wheel to steer.</summary>
     public static bool HasWheels(WheelCollider[]? wheels) => wheels is { Length: > 0 } && wheels[0] is not null;
 

@@ -15,13 +15,7 @@ public sealed class TiltControl6 : Behaviour
     /// <summary>Takes the vehicle's steerable wheels and their tags; tilt has no rest state.</summary>
     public void ChangeWheelsForSteer(WheelCollider[] wheels)
     {
-        WheelCollider[]? kept = SteerTags.FirstTwo(wheels);
-        if (kept is null) return;
-        WheelsToSteer = kept;
-        if (!SteerTags.TryRead(kept[0], out int max)) return;
-        MaxSteerAngle = max;
-        if (!SteerTags.TryRead(kept[1], out int origin)) return;
-        SteerOrigin = origin;
+        SteerTags.Take(wheels, ref WheelsToSteer, ref MaxSteerAngle, ref SteerOrigin);
     }
 
     /// <summary>The steer angle for a sideways acceleration in g over a physics step of dt seconds.</summary>
