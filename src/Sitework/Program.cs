@@ -1,4 +1,5 @@
 using Sitework.Desktop.Launch;
+using Sitework.Game.Content.Levels;
 using Sitework.Game.Host;
 
 namespace Sitework;
@@ -7,6 +8,12 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        if (args.Length > 0 && args[0] == LevelCheckCommand.Option)
+        {
+            if (args.Length <= 2) return LevelCheckCommand.Run(args.Length == 2 ? args[1] : null, Console.Out);
+            Console.Error.WriteLine($"sitework: {LevelCheckCommand.Option} takes at most one folder");
+            return DesktopRunner.ExitUsage;
+        }
         // The advert options belong to the game's host stand-in; the backend reads the rest.
         if (!AdsLaunch.TryParse(args, out AdsOptions ads, out string[] rest, out string error))
         {
@@ -15,7 +22,11 @@ public static class Program
         }
         AdsLaunch.Install(ads);
         int exit = DesktopRunner.Run(rest, GameSetup.Desktop, Console.Out, Console.Error);
-        if (Array.IndexOf(rest, "--help") >= 0) Console.Out.Write(AdsLaunch.Usage);
+        if (Array.IndexOf(rest, "--help") >= 0)
+        {
+            Console.Out.Write(AdsLaunch.Usage);
+            Console.Out.WriteLine(LevelCheckCommand.Usage);
+        }
         return exit;
     }
 }

@@ -55,12 +55,26 @@ internal sealed class LevelPlayer
     /// </summary>
     public bool DriveTask(CarTask6 task, float seconds, Vector3? towards = null)
     {
+        Steer(task, towards ?? task.Transform.Position, seconds, within: 0f);
+        return task.Completed;
+    }
+
+    /// <summary>Drives the task's vehicle until it is within a distance of a point (true), or the task ends or time runs out.</summary>
+    public bool DriveTo(CarTask6 task, Vector3 point, float seconds, float within = 2.5f)
+    {
+        Steer(task, point, seconds, within);
+        Vector3 to = point - task.PlayerCarScript.Transform.Position;
+        return new Vector2(to.X, to.Z).Length() <= within;
+    }
+
+    private void Steer(CarTask6 task, Vector3 target, float seconds, float within)
+    {
         PlayerCar6 car = task.PlayerCarScript;
-        Vector3 target = towards ?? task.Transform.Position;
         Collider left = Button("LeftButton"), right = Button("RightButton");
         for (int i = 0; i < seconds / 0.02f && !task.Completed; i++)
         {
             Vector3 to = target - car.Transform.Position;
+            if (new Vector2(to.X, to.Z).Length() <= within) break;
             Vector3 forward = car.Transform.Forward;
             float angle = Vector3Ex.SignedAngle(new Vector3(forward.X, 0f, forward.Z), new Vector3(to.X, 0f, to.Z), Vector3.UnitY);
             float speed = Vector3.Dot(car.ThisRigidBody.Velocity, forward);
@@ -71,7 +85,6 @@ internal sealed class LevelPlayer
             _frames(1);
         }
         ReleaseAll();
-        return task.Completed;
     }
 
     private void Set(ref int finger, bool held, Collider control)
@@ -92,7 +105,7 @@ internal sealed class LevelPlayer
     }
 
     /// <summary>The level's payments up to (not including) a task.</summary>
-    public static int PaidBefore(int task) => Level1Scene.Pay.Take(task).Sum();
+    public static int PaidBefore(int task) => ShippedLevels.Pay("Level1").Take(task).Sum();
 
     public static int Money => StoredKeys.Money.Read();
 }

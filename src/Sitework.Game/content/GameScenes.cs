@@ -11,9 +11,7 @@ public static class GameScenes
     {
         ArgumentNullException.ThrowIfNull(scenes);
         scenes.Register(SceneCatalogue.MainMenu, () => MainMenuScene.Build(), SceneCatalogue.MainMenuIndex);
-        scenes.Register(SceneCatalogue.LevelName(1), Level1Scene.Build, 1);
-        scenes.Register(SceneCatalogue.LevelName(2), Level2Scene.Build, 2);
-        scenes.Register(SceneCatalogue.LevelName(19), Level19Scene.Build, 19);
+        LevelLibrary.Shipped.Register(scenes);
         scenes.Register(DriveTestScene.Name, DriveTestScene.Build, DriveTestScene.BuildIndex);
         scenes.Register(DriveTestScene.TowName, DriveTestScene.BuildTow, DriveTestScene.TowBuildIndex);
         scenes.Register(DriveTestScene.CabinName, DriveTestScene.BuildCabin, DriveTestScene.CabinBuildIndex);

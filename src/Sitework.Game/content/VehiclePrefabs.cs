@@ -34,6 +34,9 @@ public static class VehiclePrefabs
     /// <summary>The names this class can build.</summary>
     public static IReadOnlyList<string> Names { get; } = [JeepSite, ChevyCargo, RollerRoad, TowTruck];
 
+    /// <summary>True for the vehicles whose deck carries loose cargo (the flatbed).</summary>
+    public static bool HasLoadBed(string name) => name == ChevyCargo;
+
     /// <summary>Builds the named vehicle at a place and heading (degrees about y), wired to the scene's shared controls.</summary>
     public static PlayerCar6 Build(string name, Vector3 position, float yaw, DriveControls controls)
     {

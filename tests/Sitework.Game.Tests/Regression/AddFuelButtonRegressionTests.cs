@@ -12,9 +12,9 @@ public sealed class AddFuelButtonRegressionTests : GameTest
 {
     public static TheoryData<string, bool> Scenes => new()
     {
-        { Level1Scene.Name, true },
-        { Level2Scene.Name, true },
-        { Level19Scene.Name, true },
+        { "Level1", true },
+        { "Level2", true },
+        { "Level19", true },
         { DriveTestScene.Name, true },
     };
 

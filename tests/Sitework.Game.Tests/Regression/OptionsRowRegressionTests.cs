@@ -123,7 +123,7 @@ public sealed class OptionsRowRegressionTests : GameTest
     private void OpenPanel()
     {
         GameScenes.Register(Engine.Scenes);
-        Engine.Scenes.LoadNow(Level2Scene.Name);
+        Engine.Scenes.LoadNow("Level2");
         ControlsCam = GameObject.Find("ControlsCam")!.GetComponent<Camera>()!;
         Frames(2);
         // Everything the panel can share the screen with, shown at once.

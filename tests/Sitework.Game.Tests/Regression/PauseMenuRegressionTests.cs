@@ -18,7 +18,7 @@ public sealed class PauseMenuRegressionTests : GameTest
         int freeModeLoads = 0;
         GameScenes.Register(Engine.Scenes);
         if (buildHasFreeMode) Engine.Scenes.Register(PauseMenu6.FreeModeScene, () => freeModeLoads++, 31);
-        Engine.Scenes.LoadNow(Level1Scene.Name);
+        Engine.Scenes.LoadNow("Level1");
         ControlsCam = GameObject.Find("ControlsCam")!.GetComponent<Camera>()!;
         Frames(2);
         Tap(LevelPlayer.Button("PlayButt"));

@@ -18,7 +18,7 @@ public class Level1Tests : GameTest, IDisposable
         _session = Engine;
         _player = new LevelPlayer(Hold, Release, Step);
         GameScenes.Register(Engine.Scenes);
-        Engine.Scenes.LoadNow(Level1Scene.Name);
+        Engine.Scenes.LoadNow("Level1");
         UseControlsCam();
         Step(2);
     }
@@ -39,7 +39,7 @@ public class Level1Tests : GameTest, IDisposable
     private void PlayTask(int id)
     {
         Assert.True(_player.WaitForTask(id), $"task {id} did not start");
-        Assert.Equal(id, StoredKeys.LevelProgress(Level1Scene.Name).Read());
+        Assert.Equal(id, StoredKeys.LevelProgress("Level1").Read());
         Assert.True(_player.DriveTask(LevelPlayer.Task(id), 60f), $"task {id} was not completed by driving");
         Assert.Equal(LevelPlayer.PaidBefore(id + 1), LevelPlayer.Money);
     }
@@ -59,9 +59,9 @@ public class Level1Tests : GameTest, IDisposable
         PlayTask(3);
 
         Assert.True(GameObject.Find("LevelCompMenu") is not null, "the level completion menu did not open");
-        Assert.Equal(Level1Scene.Pay.Sum(), LevelPlayer.Money);
-        Assert.Equal(StoredKeys.LevelCompleted, StoredKeys.LevelProgress(Level1Scene.Name).Read());
-        Assert.Equal(1, StoredKeys.DoneOnce(Level1Scene.Name).Read());
+        Assert.Equal(ShippedLevels.Pay("Level1").Sum(), LevelPlayer.Money);
+        Assert.Equal(StoredKeys.LevelCompleted, StoredKeys.LevelProgress("Level1").Read());
+        Assert.Equal(1, StoredKeys.DoneOnce("Level1").Read());
         Assert.Equal(31, StoredKeys.SavedLevel.Read());
         Assert.Equal("+ 3,800", GameObject.Find("LevelCompMenu")!.GetComponent<LevelCompMenu6>()!.LevelMoneyEarnedText!.Text);
     }
@@ -134,11 +134,11 @@ public class Level1Tests : GameTest, IDisposable
         Assert.Equal(["开始按钮被点击"], Lines.Where(l => l.Level == LogLevel.Error).Select(l => l.Message));
         AcceptLoggedErrors();
 
-        Assert.Equal(Level1Scene.Name, SceneManager.ActiveSceneName);
+        Assert.Equal("Level1", SceneManager.ActiveSceneName);
         Assert.Equal(1, LevelPlayer.ActiveTask());
         Assert.True(GameObject.Find("LevelStartMenu") is null, "a resumed level showed its start menu");
-        Assert.Equal(1, StoredKeys.LevelProgress(Level1Scene.Name).Read());
-        Assert.Equal(Level1Scene.Pay[0], LevelPlayer.Money);
+        Assert.Equal(1, StoredKeys.LevelProgress("Level1").Read());
+        Assert.Equal(ShippedLevels.Pay("Level1")[0], LevelPlayer.Money);
         Vector3 jeep = LevelPlayer.Task(1).PlayerCarScript.Transform.Position;
         Assert.True(Vector3.Distance(new Vector3(parkedAt.X, 0f, parkedAt.Z), new Vector3(jeep.X, 0f, jeep.Z)) < 4f, $"the pickup is at {jeep}");
 

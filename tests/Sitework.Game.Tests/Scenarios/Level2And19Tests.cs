@@ -28,17 +28,17 @@ public class Level2And19Tests : GameTest
     [Fact]
     public void Level2_TheLoadRidesAlong_ThenLosingItAllFailsTheLevelAndReopensTheRunningLeg()
     {
-        Open(Level2Scene.Name);
+        Open("Level2");
         Assert.True(_player.DriveTask(LevelPlayer.Task(0), 60f), "the first leg was not driven");
         DropCargoCount6 counter = GameObject.Find("CargoBed")!.GetComponent<DropCargoCount6>()!;
-        Assert.Equal($"{Level2Scene.CrateCount}/{Level2Scene.CrateCount}", counter.CargoCountText!.Text);
+        Assert.Equal($"{ShippedLevels.Get("Level2").Vehicles[0].Cargo!.Crates}/{ShippedLevels.Get("Level2").Vehicles[0].Cargo!.Crates}", counter.CargoCountText!.Text);
         Assert.True(_player.WaitForTask(1));
 
         Transform load = GameObject.Find("CargoHolder")!.Transform;
         for (int i = 0; i < load.ChildCount; i++) load.GetChild(i).Position = new Vector3(-120f, 1f, -140f + i);
         Frames(3);
 
-        Assert.Equal("0/" + Level2Scene.CrateCount, counter.CargoCountText!.Text);
+        Assert.Equal("0/" + ShippedLevels.Get("Level2").Vehicles[0].Cargo!.Crates, counter.CargoCountText!.Text);
         Assert.True(GameObject.Find("LevelFailedMenu") is not null);
         Assert.True(LevelPlayer.Task(1).PlayerCarScript.StopOperating);
         Seconds(3.2f);
@@ -48,9 +48,9 @@ public class Level2And19Tests : GameTest
         Assert.Equal(1, LevelPlayer.ActiveTask());
         DropCargoCount6 again = GameObject.Find("CargoBed")!.GetComponent<DropCargoCount6>()!;
         Assert.NotSame(counter, again);
-        Assert.Equal($"{Level2Scene.CrateCount}/{Level2Scene.CrateCount}", again.CargoCountText!.Text);
+        Assert.Equal($"{ShippedLevels.Get("Level2").Vehicles[0].Cargo!.Crates}/{ShippedLevels.Get("Level2").Vehicles[0].Cargo!.Crates}", again.CargoCountText!.Text);
         Seconds(1f);
-        Assert.Equal(Level2Scene.CrateCount, again.CurrCargoCount);
+        Assert.Equal(ShippedLevels.Get("Level2").Vehicles[0].Cargo!.Crates, again.CurrCargoCount);
     }
 
     [Fact]
@@ -58,7 +58,7 @@ public class Level2And19Tests : GameTest
     {
         StoredKeys.TravelledSinceRefuel(VehiclePrefabs.ChevyCargo).Write(3300f);
         StoredKeys.Money.Write(2000);
-        Open(Level2Scene.Name);
+        Open("Level2");
         Assert.True(_player.WaitFor(() => GameObject.Find("BuyFuelMenuCar") is not null, 5f), "the emergency refuel menu did not open");
         PlayerCar6 truck = LevelPlayer.Task(0).PlayerCarScript;
         Assert.True(truck.StopOperating);
@@ -74,20 +74,35 @@ public class Level2And19Tests : GameTest
     }
 
     [Fact]
-    public void Level19_RollingTheStripByDriving_CompletesTheRoadTask_ThenTheRollerParks()
+    public void Level19_RollingBothStripsByDriving_CompletesEachRoadTask_ThenTheRollerParks()
     {
-        Open(Level19Scene.Name);
-        CarTask6 rolling = LevelPlayer.Task(0);
-        Transform road = rolling.Transform.GetChild(0);
-        Vector3 pastTheStrip = Level19Scene.Patch(Level19Scene.StripPatches - 1) + new Vector3(10f, 0f, 0f);
+        Open("Level19");
+        int[] pay = ShippedLevels.Pay("Level19");
+        RollStrip(0, new Vector3(10f, 0f, 0f), lineUp: null);
+        Assert.Equal(pay[0], StoredKeys.Money.Read());
 
-        Assert.True(_player.DriveTask(rolling, 60f, pastTheStrip), "the strip was not rolled");
-
-        for (int i = 0; i < road.ChildCount; i++) Assert.False(road.GetChild(i).GameObject.ActiveSelf, $"patch {i} was not rolled");
-        Assert.False(rolling.RollerRoadMaker!.ActiveSelf);
-        Assert.Equal(Level19Scene.Pay[0], StoredKeys.Money.Read());
         Assert.True(_player.WaitForTask(1));
-        Assert.True(_player.DriveTask(LevelPlayer.Task(1), 60f), "the roller did not park");
+        RollStrip(1, new Vector3(-10f, 0f, 0f), lineUp: new Vector3(12f, 0f, 0f));
+        Assert.Equal(pay[0] + pay[1], StoredKeys.Money.Read());
+
+        Assert.True(_player.WaitForTask(2));
+        Assert.True(_player.DriveTask(LevelPlayer.Task(2), 60f), "the roller did not park");
         Assert.True(GameObject.Find("LevelCompMenu") is not null);
+    }
+
+    // Lines up before the first patch when told to, then drives over the patches and on past the last one;
+    // every patch is rolled, and the task's own drum is put away.
+    private void RollStrip(int id, Vector3 beyond, Vector3? lineUp)
+    {
+        CarTask6 rolling = LevelPlayer.Task(id);
+        Transform road = rolling.Transform.GetChild(0);
+        if (lineUp is { } before)
+            Assert.True(_player.DriveTo(rolling, road.GetChild(0).Position + before, 40f), $"strip {id}: the roller did not line up");
+        Vector3 pastTheStrip = road.GetChild(road.ChildCount - 1).Position + beyond;
+
+        Assert.True(_player.DriveTask(rolling, 60f, pastTheStrip), $"strip {id} was not rolled");
+
+        for (int i = 0; i < road.ChildCount; i++) Assert.False(road.GetChild(i).GameObject.ActiveSelf, $"strip {id}: patch {i} was not rolled");
+        Assert.False(rolling.RollerRoadMaker!.ActiveSelf);
     }
 }

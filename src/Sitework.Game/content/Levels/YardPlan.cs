@@ -9,7 +9,7 @@ namespace Sitework.Game.Content.Levels;
 public static class YardPlan
 {
     /// <summary>The yard's floor height.</summary>
-    public const float Floor = CityPlan.SidewalkTop + 0.03f;
+    public const float Floor = CityGround.YardFloor;
 
     /// <summary>Where the level's vehicle starts, facing east (yaw 90) towards the east gate.</summary>
     public static readonly Vector3 Start = new(CityPlan.PlayerSpawn.X, Floor, CityPlan.PlayerSpawn.Z);

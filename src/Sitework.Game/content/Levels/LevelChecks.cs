@@ -1,0 +1,103 @@
+using System.Globalization;
+using Sitework.Game.Content.City;
+
+namespace Sitework.Game.Content.Levels;
+
+/// <summary>
+/// What the schema cannot check: the file's name against its build index, prefabs that exist, vehicle
+/// references that resolve, places on the city's ground, and each task kind's own rules.
+/// </summary>
+public static class LevelChecks
+{
+    /// <summary>The first fault of a level that matches the schema, or null.</summary>
+    public static LevelProblem? Check(LevelDefinition level, string fileName)
+    {
+        ArgumentNullException.ThrowIfNull(level);
+        string? fault = null, path = "$";
+        string expected = level.Name + ".json";
+        if (!string.Equals(fileName, expected, StringComparison.Ordinal))
+            (path, fault) = ("$.buildIndex", $"build index {level.BuildIndex} belongs in a file named {expected}");
+        fault ??= CheckVehicles(level, ref path) ?? CheckRequired(level, ref path) ?? CheckTasks(level, ref path);
+        return fault is null ? null : new LevelProblem(fileName, path, fault);
+    }
+
+    private static string? CheckVehicles(LevelDefinition level, ref string path)
+    {
+        var ids = new HashSet<string>(StringComparer.Ordinal);
+        for (int i = 0; i < level.Vehicles.Length; i++)
+        {
+            if (CheckVehicle(level.Vehicles[i], ids) is not { } fault) continue;
+            path = LevelJsonPath.Item("$.vehicles", i) + fault.Field;
+            return fault.Message;
+        }
+        return null;
+    }
+
+    private static LevelFault? CheckVehicle(LevelVehicle v, HashSet<string> ids)
+    {
+        if (!ids.Add(v.Id)) return new(".id", $"vehicle id '{v.Id}' is used twice");
+        if (KnownPrefab(v.Prefab) is { } prefab) return new(".prefab", prefab);
+        if (OnGround(v.At) is { } ground) return new(".at", ground);
+        if (v.Cargo is not null && !VehiclePrefabs.HasLoadBed(v.Prefab)) return new(".cargo", $"a {v.Prefab} has no load bed to carry cargo");
+        return null;
+    }
+
+    private static string? CheckRequired(LevelDefinition level, ref string path)
+    {
+        for (int i = 0; i < level.RequiredVehicles.Length; i++)
+        {
+            if (KnownPrefab(level.RequiredVehicles[i]) is { } fault)
+            {
+                path = LevelJsonPath.Item("$.requiredVehicles", i);
+                return fault;
+            }
+        }
+        foreach (LevelVehicle v in level.Vehicles)
+        {
+            if (Array.IndexOf(level.RequiredVehicles, v.Prefab) >= 0) continue;
+            path = "$.requiredVehicles";
+            return $"misses {v.Prefab}, which the level's vehicle '{v.Id}' is";
+        }
+        return null;
+    }
+
+    private static string? CheckTasks(LevelDefinition level, ref string path)
+    {
+        for (int i = 0; i < level.Tasks.Length; i++)
+        {
+            LevelTask task = level.Tasks[i];
+            string at = LevelJsonPath.Item("$.tasks", i);
+            LevelTaskKind? kind = LevelTaskKinds.Find(task.Kind);
+            if (kind is null)
+            {
+                path = at + ".kind";
+                return $"unknown task kind '{task.Kind}' (known: {string.Join(", ", LevelTaskKinds.Names)})";
+            }
+            LevelVehicle? vehicle = Array.Find(level.Vehicles, v => v.Id == task.Vehicle);
+            if (vehicle is null)
+            {
+                path = at + ".vehicle";
+                return $"no vehicle has the id '{task.Vehicle}'";
+            }
+            if (kind.Check(task, vehicle) is { } fault)
+            {
+                path = at + fault.Field;
+                return fault.Message;
+            }
+        }
+        return null;
+    }
+
+    private static string? KnownPrefab(string prefab) =>
+        VehiclePrefabs.Names.Contains(prefab) ? null : $"unknown prefab '{prefab}' (known: {string.Join(", ", VehiclePrefabs.Names)})";
+
+    /// <summary>Null when [x, z] lies on the city's ground, else what is wrong.</summary>
+    public static string? OnGround(float[] point)
+    {
+        ArgumentNullException.ThrowIfNull(point);
+        float x = point[0], z = point[1];
+        if (CityGround.Contains(x, z)) return null;
+        return string.Create(CultureInfo.InvariantCulture,
+            $"[{x}, {z}] lies outside the city (x {CityGround.West} to {CityGround.East}, z {CityGround.South} to {CityGround.North})");
+    }
+}

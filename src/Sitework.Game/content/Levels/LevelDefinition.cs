@@ -1,0 +1,62 @@
+using System.Text.Json.Serialization;
+
+namespace Sitework.Game.Content.Levels;
+
+/// <summary>
+/// One level as its file describes it (see assets/levels/level.schema.json): the vehicles placed in the
+/// city and the task chain. Points are [x, z] on the city's ground; headings are degrees from north (+z)
+/// towards east (+x), the engine's yaw.
+/// </summary>
+public sealed class LevelDefinition
+{
+    public required int Format { get; init; }
+    public required int BuildIndex { get; init; }
+    public required string Mode { get; init; }
+    public required string Title { get; init; }
+    public required string Brief { get; init; }
+    public required string Area { get; init; }
+    public required float ParSeconds { get; init; }
+    public required string[] RequiredVehicles { get; init; }
+    public required LevelVehicle[] Vehicles { get; init; }
+    public required LevelTask[] Tasks { get; init; }
+
+    /// <summary>The level's scene name, which its file is named after.</summary>
+    [JsonIgnore]
+    public string Name => SceneCatalogue.LevelName(BuildIndex);
+
+    /// <summary>The pay of every task, in task order.</summary>
+    [JsonIgnore]
+    public IEnumerable<int> Pay => Tasks.Select(t => t.Pay);
+}
+
+/// <summary>A vehicle of the level: a roster prefab at a place and heading, with an optional load.</summary>
+public sealed class LevelVehicle
+{
+    public required string Id { get; init; }
+    public required string Prefab { get; init; }
+    public required float[] At { get; init; }
+    public required float Heading { get; init; }
+    public LevelCargo? Cargo { get; init; }
+}
+
+/// <summary>Crates on a vehicle's load bed; losing every one fails the level.</summary>
+public sealed class LevelCargo
+{
+    public required int Crates { get; init; }
+    public float CrateMass { get; init; } = 40f;
+    public required string FailWhen { get; init; }
+}
+
+/// <summary>One task of the chain; which of the optional fields it carries depends on its kind.</summary>
+public sealed class LevelTask
+{
+    public required string Kind { get; init; }
+    public required string Vehicle { get; init; }
+    public required string Text { get; init; }
+    public required int Pay { get; init; }
+    /// <summary>"park": the bay's centre.</summary>
+    public float[]? Bay { get; init; }
+    /// <summary>"roll": the centres of the fresh patches, and their size [x, z].</summary>
+    public float[][]? Patches { get; init; }
+    public float[]? PatchSize { get; init; }
+}

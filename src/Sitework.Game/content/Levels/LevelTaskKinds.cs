@@ -1,0 +1,15 @@
+namespace Sitework.Game.Content.Levels;
+
+/// <summary>The task kinds a level file may name; a new kind joins this table and the schema's enum.</summary>
+public static class LevelTaskKinds
+{
+    private static readonly LevelTaskKind[] s_all =
+    [
+        new("park", ParkTask.Check, ParkTask.Build),
+        new("roll", RollTask.Check, RollTask.Build),
+    ];
+
+    public static IEnumerable<string> Names => s_all.Select(k => k.Name);
+
+    public static LevelTaskKind? Find(string name) => Array.Find(s_all, k => k.Name == name);
+}
