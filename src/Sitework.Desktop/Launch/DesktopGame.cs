@@ -12,4 +12,7 @@ public sealed record DesktopGame(Action<SceneRegistry> RegisterScenes)
     public Func<ControlBindings> Bindings { get; init; } = static () => ControlBindings.Empty;
     public string ControlsCameraName { get; init; } = "ControlsCam";
     public string Title { get; init; } = "Sitework";
+
+    /// <summary>The bot for --bot in a scene (by name), or null when the scene is not one it can play.</summary>
+    public Func<string, IAutoPlayer?> AutoPlayer { get; init; } = static _ => null;
 }

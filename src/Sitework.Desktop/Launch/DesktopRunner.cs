@@ -37,6 +37,15 @@ public static class DesktopRunner
             stderr.WriteLine($"sitework: {error}");
             return ExitUsage;
         }
+        if (options.Bot)
+        {
+            if (game.AutoPlayer(plan.SceneName) is not { } bot)
+            {
+                stderr.WriteLine($"sitework: --bot plays a level; scene '{plan.SceneName}' is not one (give --scene LevelN)");
+                return ExitUsage;
+            }
+            plan = plan with { Bot = bot };
+        }
         string? previousData = DataPaths.Override;
         try
         {

@@ -15,4 +15,6 @@ public sealed record LaunchOptions
     public string? Record { get; init; }
     public string? Replay { get; init; }
     public bool Help { get; init; }
+    /// <summary>The game's bot plays the scene instead of the devices.</summary>
+    public bool Bot { get; init; }
 }

@@ -13,11 +13,13 @@ public static class OptionParser
         Usage: Sitework [options]
           --scene NAME|INDEX   start in this scene (default: build index 0)
           --data DIR           persistent data folder (settings, saves, screenshots)
-          --headless           run without a window (needs --frames N or --replay FILE)
+          --headless           run without a window (needs --frames N, --replay FILE or --bot)
           --frames N           run N frames, then exit
           --screenshot FILE    after --frames N, save the last frame as a PNG and exit (needs a window)
           --record FILE        record the input of the run, frame by frame
           --replay FILE        replay a recorded input file instead of the devices
+          --bot                the bot plays the level (--scene); headless, it prints each task and
+                               exits 0 when the level is complete, 1 when it failed or ran out of time
           --help               show this text
         Keys: F11 fullscreen, F12 screenshot into the data folder, F3 frame time and draw calls, Esc back.
         """;
@@ -54,6 +56,7 @@ public static class OptionParser
         {
             case "--help": o = o with { Help = true }; return true;
             case "--headless": o = o with { Headless = true }; return true;
+            case "--bot": o = o with { Bot = true }; return true;
         }
         if (arg is not ("--scene" or "--data" or "--frames" or "--screenshot" or "--record" or "--replay"))
         {
@@ -91,10 +94,11 @@ public static class OptionParser
         {
             { Help: true } => "",
             { Record: not null, Replay: not null } => "--record and --replay cannot be used together",
+            { Bot: true, Replay: not null } => "--bot and --replay cannot be used together (a replay plays its own input)",
             { Screenshot: not null, Headless: true } => "--screenshot needs a window; it cannot be used with --headless",
             { Screenshot: not null, Frames: null } => "--screenshot needs --frames N (the frame to capture)",
             { Screenshot: { } s } when !s.EndsWith(".png", StringComparison.OrdinalIgnoreCase) => $"--screenshot writes a PNG; '{s}' does not end in .png",
-            { Headless: true, Frames: null, Replay: null } => "--headless needs --frames N or --replay FILE (a headless run has no other end)",
+            { Headless: true, Frames: null, Replay: null, Bot: false } => "--headless needs --frames N, --replay FILE or --bot (a headless run has no other end)",
             _ => "",
         };
         return error.Length == 0;

@@ -8,6 +8,8 @@ internal sealed record RunPlan(LaunchOptions Options, int SceneIndex, string Sce
     public InputRecording? Replay { get; init; }
     public string? RecordPath { get; init; }
     public string? ScreenshotPath { get; init; }
+    /// <summary>The bot that plays the run (--bot), or null.</summary>
+    public IAutoPlayer? Bot { get; init; }
 
     /// <summary>Frames to run: the option, else the replay's length in a headless run, else until quit (null).</summary>
     public int? Frames => Options.Frames ?? (Options.Headless ? Replay?.Frames.Count : null);

@@ -36,13 +36,13 @@ internal static class WindowedRun
     {
         UpdateScreenSize();
         var replay = plan.Replay is null ? null : new ReplayInputSource(plan.Replay);
-        engine.Input.Source = replay ?? (IInputSource)new DesktopInput(new RaylibDevices(), new CameraControlLocator(engine, game.ControlsCameraName), game.Bindings());
+        engine.Input.Source = replay ?? plan.Bot ?? (IInputSource)new DesktopInput(new RaylibDevices(), new CameraControlLocator(engine, game.ControlsCameraName), game.Bindings());
         using var fonts = new FontAtlas();
         using IFrameDrawer drawer = new Rendering.SceneRenderer(engine, fonts);
         using var audio = new AudioOut(RaylibVoices.Open());
         using var ticker = new FrameTicker(engine, plan);
         engine.Scenes.LoadNow(plan.SceneIndex);
-        var loop = new Loop(window, engine, plan, fonts, drawer, ticker, replay, audio);
+        var loop = new Loop(window, engine, plan, fonts, drawer, ticker, replay, audio, stdout);
         loop.RunToEnd();
         stdout.WriteLine($"window: {ticker.Ticks} frames in scene '{engine.Scenes.Active.Name}', state {SceneState.Hash(engine):x16}");
         return DesktopRunner.ExitOk;
@@ -54,7 +54,7 @@ internal static class WindowedRun
         Screen.Height = GameWindow.Height;
     }
 
-    private sealed class Loop(GameWindow window, GameEngine engine, RunPlan plan, FontAtlas fonts, IFrameDrawer drawer, FrameTicker ticker, ReplayInputSource? replay, AudioOut audio)
+    private sealed class Loop(GameWindow window, GameEngine engine, RunPlan plan, FontAtlas fonts, IFrameDrawer drawer, FrameTicker ticker, ReplayInputSource? replay, AudioOut audio, TextWriter stdout)
     {
         private readonly FrameTimes _times = new();
         private readonly DebugOverlay _overlay = new();
@@ -84,11 +84,16 @@ internal static class WindowedRun
             }
             UpdateScreenSize();
             _times.Add(real);
-            ticker.Tick(replay is { Finished: false } ? replay.NextDeltaSeconds : real);
+            ticker.Tick(FrameSeconds(real));
+            if (plan.Bot is { } bot) HeadlessRun.PrintLines(bot, stdout);
             audio.Update(engine.GetSystem<AudioWorld>());
             Draw(screenshot, last);
             return true;
         }
+
+        // A bot steps like a headless run, so that its demo in the window is the same run frame for frame.
+        private float FrameSeconds(float real) =>
+            replay is { Finished: false } ? replay.NextDeltaSeconds : plan.Bot is not null ? HeadlessRun.FrameSeconds : real;
 
         private void HandleKeys()
         {

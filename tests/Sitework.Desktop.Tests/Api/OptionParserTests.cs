@@ -13,6 +13,7 @@ public class OptionParserTests
         { "--headless --replay in.swin", new LaunchOptions { Headless = true, Replay = "in.swin" } },
         { "--frames 5 --screenshot out.PNG", new LaunchOptions { Frames = 5, Screenshot = "out.PNG" } },
         { "--record run.swin", new LaunchOptions { Record = "run.swin" } },
+        { "--headless --bot --scene Level1", new LaunchOptions { Headless = true, Bot = true, Scene = "Level1" } },
         // --help wins over a combination that would otherwise be refused.
         { "--help --headless", new LaunchOptions { Help = true, Headless = true } },
     };
@@ -35,7 +36,8 @@ public class OptionParserTests
     [InlineData("--frames 2.5", "not '2.5'")]
     [InlineData("--frames 99999999999", "not '99999999999'")]
     [InlineData("--scene A --scene B", "--scene is given twice")]
-    [InlineData("--headless", "--headless needs --frames N or --replay FILE")]
+    [InlineData("--headless", "--headless needs --frames N, --replay FILE or --bot")]
+    [InlineData("--bot --replay a.swin", "--bot and --replay cannot be used together")]
     [InlineData("--screenshot a.png", "--screenshot needs --frames N")]
     [InlineData("--headless --frames 3 --screenshot a.png", "--screenshot needs a window")]
     [InlineData("--frames 3 --screenshot a.jpg", "does not end in .png")]
