@@ -4,8 +4,8 @@ using Sitework.Engine.Loop;
 namespace Sitework.Desktop.Launch;
 
 /// <summary>
-/// Runs the game without a window: frames of 1/60 s, or the recorded frame times when replaying, and
-/// prints the final state's fingerprint so that two runs can be compared.
+/// Runs the game without a window: frames of 1/60 s, or the recorded frame times and screen sizes when
+/// replaying, and prints the final state's fingerprint so that two runs can be compared.
 /// </summary>
 internal static class HeadlessRun
 {
@@ -27,7 +27,12 @@ internal static class HeadlessRun
         int ran = 0;
         for (; ran < frames && !Application.QuitRequested; ran++)
         {
-            float dt = replay is { Finished: false } ? replay.NextDeltaSeconds : FrameSeconds;
+            float dt = FrameSeconds;
+            if (replay is { Finished: false })
+            {
+                dt = replay.NextDeltaSeconds;
+                (Screen.Width, Screen.Height) = replay.NextScreenSize;
+            }
             ticker.Tick(dt);
         }
         stdout.WriteLine($"headless: {ran} frames in scene '{engine.Scenes.Active.Name}', state {SceneState.Hash(engine):x16}");
