@@ -36,7 +36,9 @@ internal static class WindowedRun
     private static int RunOpen(GameWindow window, GameEngine engine, RunPlan plan, DesktopGame game, TextWriter stdout)
     {
         var replay = plan.Replay is null ? null : new ReplayInputSource(plan.Replay);
-        UpdateScreenSize(replay);
+        // The scene loads on the screen the recording started on, as it did when it was recorded.
+        if (plan.Replay is { } r) (Screen.Width, Screen.Height) = (r.ScreenWidth, r.ScreenHeight);
+        else UpdateScreenSize(null);
         engine.Input.Source = replay ?? (IInputSource)new DesktopInput(new RaylibDevices(), new CameraControlLocator(engine, game.ControlsCameraName), game.Bindings());
         using var fonts = new FontAtlas();
         using IFrameDrawer drawer = new Rendering.SceneRenderer(engine, fonts);
