@@ -7,7 +7,8 @@ namespace Sitework.Desktop.Launch;
 /// <summary>
 /// The program: reads the command line, checks it against the game's scenes and the file system, then runs
 /// the game in a window or headless. A bad command line prints one line and exits with 2 before anything
-/// is written; a run that fails exits with 1.
+/// is written; a run that fails exits with 1. A run that ends (window closed, frames run, quit) keeps what
+/// the game stored, as quitting does.
 /// </summary>
 public static class DesktopRunner
 {
@@ -51,7 +52,10 @@ public static class DesktopRunner
         {
             Directory.CreateDirectory(plan.DataDir);
             DataPaths.Override = plan.DataDir;
-            return options.Headless ? HeadlessRun.Run(engine, plan, stdout) : WindowedRun.Run(engine, plan, game, stdout);
+            int exit = options.Headless ? HeadlessRun.Run(engine, plan, stdout) : WindowedRun.Run(engine, plan, game, stdout);
+            // Closing the window is the player's way out too; without this, money earned since the last scene load was lost.
+            Settings.Store.SaveIfChanged();
+            return exit;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException)
         {

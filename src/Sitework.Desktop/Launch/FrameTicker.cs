@@ -4,8 +4,8 @@ using Sitework.Engine.Loop;
 namespace Sitework.Desktop.Launch;
 
 /// <summary>
-/// Ticks the engine once per frame and, when the run records, stores each frame's time with the input the
-/// engine read in that tick.
+/// Ticks the engine once per frame and, when the run records, stores each frame's time and screen size with
+/// the input the engine read in that tick.
 /// </summary>
 internal sealed class FrameTicker : IDisposable
 {
@@ -18,7 +18,7 @@ internal sealed class FrameTicker : IDisposable
         _engine = engine;
         if (plan.RecordPath is null) return;
         _recorder = InputRecorder.Create(plan.RecordPath, plan.SceneName, Screen.Width, Screen.Height);
-        engine.Input.FrameRead = frame => _recorder.Write(_pendingSeconds, frame);
+        engine.Input.FrameRead = frame => _recorder.Write(_pendingSeconds, frame, Screen.Width, Screen.Height);
     }
 
     public int Ticks { get; private set; }

@@ -5,9 +5,10 @@ using Sitework.Engine.Loop;
 namespace Sitework.Desktop.Launch;
 
 /// <summary>
-/// Runs the game without a window: frames of 1/60 s, or the recorded frame times when replaying, and
-/// prints the final state's fingerprint so that two runs can be compared. With a bot, the run lasts until
-/// the bot is done (or the frames given), printing its lines as they come; its verdict is the exit code.
+/// Runs the game without a window: frames of 1/60 s, or the recorded frame times and screen sizes when
+/// replaying, and prints the final state's fingerprint so that two runs can be compared. With a bot, the
+/// run lasts until the bot is done (or the frames given), printing its lines as they come; its verdict is
+/// the exit code.
 /// </summary>
 internal static class HeadlessRun
 {
@@ -32,7 +33,12 @@ internal static class HeadlessRun
         int ran = 0;
         for (; ran < frames && !Application.QuitRequested && plan.Bot?.Outcome is null or AutoPlayOutcome.Running; ran++)
         {
-            float dt = replay is { Finished: false } ? replay.NextDeltaSeconds : FrameSeconds;
+            float dt = FrameSeconds;
+            if (replay is { Finished: false })
+            {
+                dt = replay.NextDeltaSeconds;
+                (Screen.Width, Screen.Height) = replay.NextScreenSize;
+            }
             ticker.Tick(dt);
             if (plan.Bot is { } bot) PrintLines(bot, stdout);
         }

@@ -33,8 +33,8 @@ internal sealed partial class SceneRenderer
         bool lit = SetLights(world, camera);
         RecordCameraPass(camera, x, y, w, h, lit);
         _receiving = -1;
-        DrawStaticBatches(world, lit);
-        DrawSingles(world, lit);
+        DrawStaticBatches(lit);
+        DrawSingles(lit);
         CollectParticles(world);
         DrawTransparent(world, lit, h);
         Rlgl.DrawRenderBatchActive();
@@ -133,7 +133,7 @@ internal sealed partial class SceneRenderer
         _lit.SetShadows(want == 1, World.Sun?.ShadowStrength ?? 0f, ShadowMaps.Texel, _shadows.LightViewProjection);
     }
 
-    private void DrawStaticBatches(RenderWorld world, bool lit)
+    private void DrawStaticBatches(bool lit)
     {
         int mask = _camera.CullingMask;
         Vector3 eye = _camera.Transform.Position;
@@ -155,14 +155,10 @@ internal sealed partial class SceneRenderer
                 RecordMesh(m, Matrix4x4.Identity, false);
                 DrawCalls++;
             }
-            foreach (MeshRenderer r in b.Members)
-            {
-                if (_frustum.Intersects(r.Bounds)) world.ReportVisible(r, _camera);
-            }
         }
     }
 
-    private void DrawSingles(RenderWorld world, bool lit)
+    private void DrawSingles(bool lit)
     {
         _transparent.Clear();
         int mask = _camera.CullingMask;
@@ -174,7 +170,6 @@ internal sealed partial class SceneRenderer
             if ((mask & (1 << r.Layer)) == 0) continue;
             Bounds bounds = r.Bounds;
             if (!_frustum.Intersects(bounds)) continue;
-            world.ReportVisible(r, _camera);
             float distance = Vector3.Distance(eye, bounds.Center);
             switch (r)
             {

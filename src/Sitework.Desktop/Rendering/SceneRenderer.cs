@@ -9,8 +9,8 @@ namespace Sitework.Desktop.Rendering;
 /// <summary>
 /// Draws the engine's render world each frame: the sun's shadow maps first, then every live camera in depth
 /// order into its viewport (clear, merged static chunks, single meshes, then transparent surfaces and texts
-/// far to near, particles among them), culled by each camera's mask and view volume. What each camera draws is reported to the
-/// render world, which turns it into the visibility callbacks.
+/// far to near, particles among them), culled by each camera's mask and view volume. The culling is for drawing
+/// only: the visibility callbacks are the render world's own, the same as in a headless run.
 /// </summary>
 internal sealed partial class SceneRenderer : IFrameDrawer
 {
@@ -38,7 +38,6 @@ internal sealed partial class SceneRenderer : IFrameDrawer
     {
         _engine = engine;
         _text = new TextDrawer(fonts);
-        World.Source = VisibilitySource.Backend;
         _lit.WhiteTextureId = _textures.White.Id;
         TextMesh.Measure = _text.Measure;
     }

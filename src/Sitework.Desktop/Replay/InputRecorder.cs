@@ -5,12 +5,15 @@ namespace Sitework.Desktop.Replay;
 
 /// <summary>
 /// Writes an <see cref="InputRecording"/> as the run goes: one record per frame, appended when the frame's
-/// input has been read. The end record is written on dispose; a run that dies leaves a file that replay refuses.
+/// input has been read, preceded by a size record when the screen changed size since the last frame. The end
+/// record is written on dispose; a run that dies leaves a file that replay refuses.
 /// </summary>
 public sealed class InputRecorder : IDisposable
 {
     private readonly BinaryWriter _w;
     private int _frames;
+    private int _width;
+    private int _height;
     private bool _disposed;
 
     public InputRecorder(Stream stream, string scene, int screenWidth, int screenHeight)
@@ -21,6 +24,7 @@ public sealed class InputRecorder : IDisposable
         _w.Write(scene);
         _w.Write(screenWidth);
         _w.Write(screenHeight);
+        (_width, _height) = (screenWidth, screenHeight);
     }
 
     public static InputRecorder Create(string path, string scene, int screenWidth, int screenHeight) =>
@@ -28,11 +32,15 @@ public sealed class InputRecorder : IDisposable
 
     public int FrameCount => _frames;
 
-    /// <summary>Appends one frame: the frame time the engine was ticked with and the input it read.</summary>
-    public void Write(float deltaSeconds, InputFrame frame)
+    /// <summary>Appends one frame on the screen size of the frame before.</summary>
+    public void Write(float deltaSeconds, InputFrame frame) => Write(deltaSeconds, frame, _width, _height);
+
+    /// <summary>Appends one frame: the frame time the engine was ticked with, the input it read and the screen size it ran on.</summary>
+    public void Write(float deltaSeconds, InputFrame frame, int screenWidth, int screenHeight)
     {
         ArgumentNullException.ThrowIfNull(frame);
         ObjectDisposedException.ThrowIf(_disposed, this);
+        if ((screenWidth, screenHeight) != (_width, _height)) WriteSize(screenWidth, screenHeight);
         _w.Write(InputRecording.FrameMark);
         _w.Write(deltaSeconds);
         _w.Write((byte)((frame.PointerHeld ? 1 : 0) | (frame.BackPressed ? 2 : 0)));
@@ -53,6 +61,14 @@ public sealed class InputRecorder : IDisposable
             _w.Write(t.TapCount);
         }
         _frames++;
+    }
+
+    private void WriteSize(int width, int height)
+    {
+        _w.Write(InputRecording.SizeMark);
+        _w.Write(width);
+        _w.Write(height);
+        (_width, _height) = (width, height);
     }
 
     public void Dispose()

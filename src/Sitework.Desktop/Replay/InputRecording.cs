@@ -5,15 +5,17 @@ namespace Sitework.Desktop.Replay;
 
 /// <summary>
 /// The input of a run, frame by frame, in a small versioned binary file: a header (scene, screen size),
-/// one record per frame (frame time, pointer, tilt, back key, touches) and an end record holding the frame
-/// count, so a cut-off file is refused rather than replayed short. Floats are stored bit for bit, which
-/// is what makes a replay exact.
+/// one record per frame (frame time, pointer, tilt, back key, touches), a size record before a frame whose
+/// screen changed size (from version 2; version 1 files hold one size for the whole run) and an end record
+/// holding the frame count, so a cut-off file is refused rather than replayed short. Floats are stored bit
+/// for bit, which is what makes a replay exact.
 /// </summary>
 public sealed class InputRecording
 {
     internal static ReadOnlySpan<byte> Magic => "SWIN"u8;
-    internal const ushort Version = 1;
+    internal const ushort Version = 2;
     internal const byte FrameMark = (byte)'F';
+    internal const byte SizeMark = (byte)'S';
     internal const byte EndMark = (byte)'E';
 
     public InputRecording(string scene, int screenWidth, int screenHeight, IReadOnlyList<RecordedFrame> frames)
@@ -26,6 +28,8 @@ public sealed class InputRecording
 
     /// <summary>The name of the scene the run started in.</summary>
     public string Scene { get; }
+
+    /// <summary>The screen size in pixels when the run started (each frame carries its own).</summary>
     public int ScreenWidth { get; }
     public int ScreenHeight { get; }
     public IReadOnlyList<RecordedFrame> Frames { get; }
@@ -62,24 +66,33 @@ public sealed class InputRecording
         Span<byte> magic = stackalloc byte[4];
         if (r.Read(magic) != 4 || !magic.SequenceEqual(Magic)) throw new InvalidDataException("not a Sitework input recording");
         ushort version = r.ReadUInt16();
-        if (version != Version) throw new InvalidDataException($"input recording version {version} is not supported (expected {Version})");
+        if (version is < 1 or > Version) throw new InvalidDataException($"input recording version {version} is not supported (expected 1 to {Version})");
         string scene = r.ReadString();
         int width = r.ReadInt32();
         int height = r.ReadInt32();
         var frames = new List<RecordedFrame>();
+        (int w, int h) = (width, height);
         while (true)
         {
             byte mark = r.ReadByte();
             if (mark == EndMark) break;
-            if (mark != FrameMark) throw new InvalidDataException($"damaged input recording at frame {frames.Count}");
-            frames.Add(ReadFrame(r));
+            if (mark == SizeMark && version >= 2) (w, h) = ReadSize(r, frames.Count);
+            else if (mark == FrameMark) frames.Add(ReadFrame(r, w, h));
+            else throw new InvalidDataException($"damaged input recording at frame {frames.Count}");
         }
         int count = r.ReadInt32();
         if (count != frames.Count) throw new InvalidDataException($"input recording says {count} frames but holds {frames.Count}");
         return new InputRecording(scene, width, height, frames);
     }
 
-    private static RecordedFrame ReadFrame(BinaryReader r)
+    private static (int Width, int Height) ReadSize(BinaryReader r, int frame)
+    {
+        int width = r.ReadInt32(), height = r.ReadInt32();
+        if (width <= 0 || height <= 0) throw new InvalidDataException($"damaged input recording at frame {frame}: screen size {width}x{height}");
+        return (width, height);
+    }
+
+    private static RecordedFrame ReadFrame(BinaryReader r, int screenWidth, int screenHeight)
     {
         float dt = r.ReadSingle();
         byte flags = r.ReadByte();
@@ -101,6 +114,6 @@ public sealed class InputRecording
             int taps = r.ReadInt32();
             frame.Touches.Add(new Touch(id, pos, delta, (TouchPhase)phase) { TapCount = taps });
         }
-        return new RecordedFrame(dt, frame);
+        return new RecordedFrame(dt, frame, screenWidth, screenHeight);
     }
 }

@@ -36,6 +36,9 @@ public sealed class GameWindow : IDisposable
 
     public void ToggleFullscreen() => Raylib.ToggleBorderlessWindowed();
 
+    /// <summary>Asks for a new size; the render size follows from a later frame on.</summary>
+    public static void Resize(int width, int height) => Raylib.SetWindowSize(width, height);
+
     /// <summary>Closes the window; every GPU object must have been released before.</summary>
     public void Dispose()
     {

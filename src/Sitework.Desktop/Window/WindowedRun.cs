@@ -12,7 +12,8 @@ namespace Sitework.Desktop.Window;
 
 /// <summary>
 /// The game in its window: each frame reads the function keys, ticks the engine with the real frame time
-/// (or the recorded one when replaying), then draws. While the window is minimised the simulation waits.
+/// and window size (or the recorded ones when replaying, the window following the recorded size), then
+/// draws. While the window is minimised the simulation waits.
 /// </summary>
 internal static class WindowedRun
 {
@@ -23,7 +24,7 @@ internal static class WindowedRun
         Directory.SetCurrentDirectory(plan.DataDir);
         try
         {
-            using GameWindow window = GameWindow.Open(game.Title);
+            using GameWindow window = plan.Replay is { } r ? GameWindow.Open(game.Title, r.ScreenWidth, r.ScreenHeight) : GameWindow.Open(game.Title);
             return RunOpen(window, engine, plan, game, stdout);
         }
         finally
@@ -34,8 +35,10 @@ internal static class WindowedRun
 
     private static int RunOpen(GameWindow window, GameEngine engine, RunPlan plan, DesktopGame game, TextWriter stdout)
     {
-        UpdateScreenSize();
         var replay = plan.Replay is null ? null : new ReplayInputSource(plan.Replay);
+        // The scene loads on the screen the recording started on, as it did when it was recorded.
+        if (plan.Replay is { } r) (Screen.Width, Screen.Height) = (r.ScreenWidth, r.ScreenHeight);
+        else UpdateScreenSize(null);
         engine.Input.Source = replay ?? plan.Bot ?? (IInputSource)new DesktopInput(new RaylibDevices(), new CameraControlLocator(engine, game.ControlsCameraName), game.Bindings());
         using var fonts = new FontAtlas();
         using IFrameDrawer drawer = new Rendering.SceneRenderer(engine, fonts);
@@ -48,10 +51,19 @@ internal static class WindowedRun
         return DesktopRunner.ExitOk;
     }
 
-    private static void UpdateScreenSize()
+    // A replay runs on the recorded screen whatever the window's size, so that it ends where the recording
+    // did; the window is asked to follow.
+    private static void UpdateScreenSize(ReplayInputSource? replay)
     {
-        Screen.Width = GameWindow.Width;
-        Screen.Height = GameWindow.Height;
+        if (replay is not { Finished: false })
+        {
+            Screen.Width = GameWindow.Width;
+            Screen.Height = GameWindow.Height;
+            return;
+        }
+        (int width, int height) = replay.NextScreenSize;
+        if ((width, height) != (GameWindow.Width, GameWindow.Height)) GameWindow.Resize(width, height);
+        (Screen.Width, Screen.Height) = (width, height);
     }
 
     private sealed class Loop(GameWindow window, GameEngine engine, RunPlan plan, FontAtlas fonts, IFrameDrawer drawer, FrameTicker ticker, ReplayInputSource? replay, AudioOut audio, TextWriter stdout)
@@ -82,7 +94,7 @@ internal static class WindowedRun
                 Raylib.EndDrawing();
                 return false;
             }
-            UpdateScreenSize();
+            UpdateScreenSize(replay);
             _times.Add(real);
             ticker.Tick(FrameSeconds(real));
             if (plan.Bot is { } bot) HeadlessRun.PrintLines(bot, stdout);

@@ -1,7 +1,9 @@
 namespace Sitework.Engine.Rendering;
 
-// Visibility: renderers seen since the last stage are stamped with the current stage number; the stage
-// compares the stamps with each renderer's flag and calls back on the changes only.
+// Visibility: at the visibility stage of each frame every live renderer's view box is tested against the
+// view volume of every live camera whose culling mask holds its layer; the renderers seen are stamped with
+// the stage number, and the stage calls back on changes only. Nothing a backend draws takes part, so a
+// window and a headless run see the same thing in the same frame.
 public sealed partial class RenderWorld
 {
     private readonly List<(Renderer Renderer, bool Visible)> _changes = new();
@@ -10,27 +12,20 @@ public sealed partial class RenderWorld
     private int _stamp;
 
     /// <summary>
-    /// Called by the backend while drawing: camera drew renderer this frame. Callbacks follow at the next
-    /// visibility stage, and only if that changes what the renderer's object was told last.
+    /// True when the renderer's <see cref="Renderer.ViewBounds"/> lie at least partly in the camera's view
+    /// volume: the test behind the visibility callbacks.
     /// </summary>
-    public void ReportVisible(Renderer renderer, Camera camera)
-    {
-        ArgumentNullException.ThrowIfNull(renderer);
-        if (renderer.WorldSlot >= 0) renderer.SeenStamp = _stamp;
-    }
-
-    /// <summary>True when the world box of the renderer lies at least partly in the camera's view volume.</summary>
     public bool IsInView(Renderer renderer, Camera camera)
     {
         ArgumentNullException.ThrowIfNull(renderer);
         ArgumentNullException.ThrowIfNull(camera);
         LoadFrustum(camera);
-        return InFrustum(renderer.Bounds);
+        return InFrustum(renderer.ViewBounds);
     }
 
     protected internal override void Visibility()
     {
-        if (Source == VisibilitySource.FrustumTest) TestFrustums();
+        TestFrustums();
         CollectChanges();
         _stamp++;
         // Callbacks run after the scan: they may enable, disable or destroy renderers.
@@ -76,7 +71,7 @@ public sealed partial class RenderWorld
             {
                 Renderer r = _renderers[i];
                 if (r.SeenStamp == _stamp || (mask & (1 << r.Layer)) == 0) continue;
-                if (InFrustum(r.Bounds)) r.SeenStamp = _stamp;
+                if (InFrustum(r.ViewBounds)) r.SeenStamp = _stamp;
             }
         }
     }

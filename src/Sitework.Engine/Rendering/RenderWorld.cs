@@ -5,9 +5,9 @@ namespace Sitework.Engine.Rendering;
 /// <summary>
 /// What is live for drawing: cameras, renderers (meshes, texts, lines) and lights register here as they go
 /// live and leave as they stop, so the backend iterates these lists instead of the scene. It also turns
-/// what the cameras saw into OnBecameVisible / OnBecameInvisible, at the engine's visibility stage and
-/// only on change; <see cref="Source"/> says where the seeing comes from. Headless runs use the frustum
-/// test (the default); the desktop backend switches to <see cref="VisibilitySource.Backend"/> when it starts.
+/// what the cameras see into OnBecameVisible / OnBecameInvisible, at the engine's visibility stage and
+/// only on change. The seeing is the engine's own frustum test of cameras and bounds, with or without a
+/// window, so a recorded run replays to the same state headless.
 /// </summary>
 public sealed partial class RenderWorld : EngineSystem
 {
@@ -17,8 +17,6 @@ public sealed partial class RenderWorld : EngineSystem
     private readonly List<Light> _lights = new();
     private long _cameraOrder;
     private bool _camerasSorted;
-
-    public VisibilitySource Source { get; set; } = VisibilitySource.FrustumTest;
 
     /// <summary>The loaded scene's lighting; replaced by defaults when a scene unloads.</summary>
     public SceneRenderSettings Settings { get; private set; } = new();

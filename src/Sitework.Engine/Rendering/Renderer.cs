@@ -30,6 +30,13 @@ public abstract class Renderer : Component, IHasBounds
     /// <summary>The world-space box around what is drawn.</summary>
     public abstract Bounds Bounds { get; }
 
+    /// <summary>
+    /// The world-space box the visibility test uses: <see cref="Bounds"/>, unless those depend on the
+    /// backend (a text measured with the window's font), where it is the engine's own estimate, so that
+    /// the callbacks are the same with and without a window.
+    /// </summary>
+    public virtual Bounds ViewBounds => Bounds;
+
     /// <summary>Slot 0 as assigned, possibly shared with other renderers; setting it drops this renderer's own copy.</summary>
     public Material? SharedMaterial
     {

@@ -49,12 +49,22 @@ public sealed class TextMesh : Renderer
     /// </summary>
     public static Func<string, float, Vector2>? Measure { get; set; }
 
-    /// <summary>Width and height of the whole block in local units.</summary>
-    public Vector2 BlockSize
+    /// <summary>Width and height of the whole block in local units: measured when the backend measures, else estimated.</summary>
+    public Vector2 BlockSize => Measure is not null ? Measure(_text, LineHeight) : EstimatedBlockSize;
+
+    /// <summary>The block's lower-left corner relative to the object's position, in local units, from the anchor.</summary>
+    public Vector2 BlockOrigin => OriginOf(BlockSize);
+
+    public override Bounds Bounds => BoxOf(BlockSize);
+
+    /// <summary>The estimated block, never the backend's measure: a window's font must not change what the cameras see.</summary>
+    public override Bounds ViewBounds => BoxOf(EstimatedBlockSize);
+
+    // The block from the character count; wider than the bundled font's glyphs on average.
+    private Vector2 EstimatedBlockSize
     {
         get
         {
-            if (Measure is not null) return Measure(_text, LineHeight);
             int lines = 1, longest = 0, current = 0;
             foreach (char c in _text)
             {
@@ -66,26 +76,18 @@ public sealed class TextMesh : Renderer
         }
     }
 
-    /// <summary>The block's lower-left corner relative to the object's position, in local units, from the anchor.</summary>
-    public Vector2 BlockOrigin
+    private Vector2 OriginOf(Vector2 size)
     {
-        get
-        {
-            Vector2 size = BlockSize;
-            int column = (int)Anchor % 3, row = (int)Anchor / 3;
-            float x = column == 0 ? 0f : column == 1 ? -size.X * 0.5f : -size.X;
-            float y = row == 0 ? -size.Y : row == 1 ? -size.Y * 0.5f : 0f;
-            return new Vector2(x, y);
-        }
+        int column = (int)Anchor % 3, row = (int)Anchor / 3;
+        float x = column == 0 ? 0f : column == 1 ? -size.X * 0.5f : -size.X;
+        float y = row == 0 ? -size.Y : row == 1 ? -size.Y * 0.5f : 0f;
+        return new Vector2(x, y);
     }
 
-    public override Bounds Bounds
+    private Bounds BoxOf(Vector2 size)
     {
-        get
-        {
-            Vector2 size = BlockSize, origin = BlockOrigin;
-            var local = new Bounds(new Vector3(origin + size * 0.5f, 0f), new Vector3(size, 0f));
-            return local.Transformed(Transform.LocalToWorld);
-        }
+        Vector2 origin = OriginOf(size);
+        var local = new Bounds(new Vector3(origin + size * 0.5f, 0f), new Vector3(size, 0f));
+        return local.Transformed(Transform.LocalToWorld);
     }
 }

@@ -71,11 +71,51 @@ public class InputRecordingTests
         Assert.False(frame.PointerHeld);
     }
 
+    [Fact]
+    public void ScreenSizes_ReadBackPerFrame_AndTheReplayHandsThemOn()
+    {
+        var stream = new MemoryStream();
+        using (var rec = new InputRecorder(stream, "Level3", 1280, 720))
+        {
+            rec.Write(0f, Frame(false), 1280, 720);
+            rec.Write(0.02f, Frame(false), 960, 540);
+            rec.Write(0.02f, Frame(false));
+            rec.Write(0.02f, Frame(false), 1920, 1080);
+        }
+
+        InputRecording r = InputRecording.Read(new MemoryStream(stream.ToArray()));
+        Assert.Equal([(1280, 720), (960, 540), (960, 540), (1920, 1080)], r.Frames.Select(f => (f.ScreenWidth, f.ScreenHeight)));
+
+        var source = new ReplayInputSource(r);
+        var sizes = new List<(int, int)>();
+        for (int i = 0; i < 5; i++)
+        {
+            sizes.Add(source.NextScreenSize);
+            source.Read(new InputFrame());
+        }
+        // After the end the last size holds.
+        Assert.Equal([(1280, 720), (960, 540), (960, 540), (1920, 1080), (1920, 1080)], sizes);
+    }
+
+    [Fact]
+    public void VersionOneFile_ReadsWithTheHeadersSizeForEveryFrame()
+    {
+        // Version 1 had no size records; without a size change the two versions hold the same bytes.
+        byte[] bytes = Record((0.02f, Frame(false)), (0.03f, Frame(true)));
+        bytes[4] = 1;
+
+        InputRecording r = InputRecording.Read(new MemoryStream(bytes));
+
+        Assert.Equal([0.02f, 0.03f], r.Frames.Select(f => f.DeltaSeconds));
+        Assert.All(r.Frames, f => Assert.Equal((1280, 720), (f.ScreenWidth, f.ScreenHeight)));
+    }
+
     public static TheoryData<string, Func<byte[], byte[]>, string> Damaged => new()
     {
         { "empty", _ => [], "not a Sitework input recording" },
         { "foreign", _ => "PK\x03\x04 zip file"u8.ToArray(), "not a Sitework input recording" },
-        { "newer", b => { b[4] = 2; return b; }, "version 2 is not supported" },
+        { "newer", b => { b[4] = 3; return b; }, "version 3 is not supported" },
+        { "no version", b => { b[4] = 0; return b; }, "version 0 is not supported" },
         { "cut off", b => b[..^9], "ends early" },
         { "no end record", b => b[..^5], "ends early" },
         { "bad frame mark", b => { b[FirstFrameOffset] = (byte)'X'; return b; }, "damaged input recording at frame 0" },

@@ -9,16 +9,18 @@ namespace Sitework.Desktop.Tests.Scenarios;
 public sealed class ReplayTests : IDisposable
 {
     private readonly TempFolder _dir = new();
+    private readonly (int, int) _screen = (Screen.Width, Screen.Height);
 
     // Uneven frame times, as a real window delivers them.
     private static readonly float[] s_frameTimes = [0f, 0.016f, 0.017f, 0.033f, 0.016f, 0.021f, 0.250f, 0.016f];
 
     /// <summary>
-    /// Plays a scripted input live (taps, a drag, tilt, the back key), recording it as the program does,
-    /// and returns the state fingerprint the live run ended in.
+    /// Plays a scripted input live (taps, a drag, tilt, the back key; the window resized halfway), recording
+    /// it as the program does, and returns the state fingerprint the live run ended in.
     /// </summary>
-    private string RecordLiveRun(string path, bool withInput)
+    private string RecordLiveRun(string path, bool withInput, bool resize = true)
     {
+        (Screen.Width, Screen.Height) = (1280, 720);
         using var engine = new GameEngine();
         InputProbeScene.Register(engine.Scenes);
         var injector = new InputInjector();
@@ -27,10 +29,11 @@ public sealed class ReplayTests : IDisposable
         using (InputRecorder recorder = InputRecorder.Create(path, InputProbeScene.Name, 1280, 720))
         {
             float dt = 0f;
-            engine.Input.FrameRead = frame => recorder.Write(dt, frame);
+            engine.Input.FrameRead = frame => recorder.Write(dt, frame, Screen.Width, Screen.Height);
             for (int i = 0; i < 40; i++)
             {
                 if (withInput) Script(injector, i);
+                if (resize && i == 8) (Screen.Width, Screen.Height) = (960, 540);
                 dt = s_frameTimes[i % s_frameTimes.Length];
                 engine.Tick(dt);
             }
@@ -78,6 +81,19 @@ public sealed class ReplayTests : IDisposable
     }
 
     [Fact]
+    public void Replay_OfARunWhoseWindowKeptItsSize_EndsElsewhere()
+    {
+        // Guards the first test: the fingerprint must depend on the screen sizes that the replay applies.
+        string resized = RecordLiveRun(_dir.File("a.swin"), withInput: true);
+        string kept = RecordLiveRun(_dir.File("b.swin"), withInput: true, resize: false);
+        var replayed = ProgramRun.Run(InputProbeScene.Game, "--headless", "--replay", _dir.File("a.swin"), "--data", _dir.File("data"));
+
+        Assert.NotEqual(resized, kept);
+        Assert.Equal(resized, ProgramRun.StateOf(replayed.Out));
+        Assert.Equal([(1280, 720), (960, 540)], InputRecording.Load(_dir.File("a.swin")).Frames.Select(f => (f.ScreenWidth, f.ScreenHeight)).Distinct());
+    }
+
+    [Fact]
     public void HeadlessRecord_ThenReplay_GiveTheSameState()
     {
         string file = _dir.File("headless.swin");
@@ -90,5 +106,9 @@ public sealed class ReplayTests : IDisposable
         Assert.Contains("scene 'InputProbe'", replayed.Out, StringComparison.Ordinal);
     }
 
-    public void Dispose() => _dir.Dispose();
+    public void Dispose()
+    {
+        (Screen.Width, Screen.Height) = _screen;
+        _dir.Dispose();
+    }
 }

@@ -6,8 +6,9 @@ using Sitework.Engine.Scene;
 namespace Sitework.Desktop.Tests.Support;
 
 /// <summary>
-/// A scene whose state depends on every part of the input and on the frame times: taps leave markers,
-/// drags move the probe by distance over time, tilt turns it and the back key lifts it.
+/// A scene whose state depends on every part of the input, on the frame times and on the screen size: taps
+/// leave markers where they land on the screen as a share of its size, drags move the probe by distance over
+/// time, tilt turns it and the back key lifts it.
 /// </summary>
 internal static class InputProbeScene
 {
@@ -32,7 +33,7 @@ internal static class InputProbeScene
                 if (t.Phase == TouchPhase.Began)
                 {
                     var marker = new GameObject($"Tap{_taps++}");
-                    marker.Transform.Position = new Vector3(t.Position, Time.TimeSinceStart);
+                    marker.Transform.Position = new Vector3(t.Position / new Vector2(Screen.Width, Screen.Height), Time.TimeSinceStart);
                 }
                 if (t.Phase == TouchPhase.Moved) Transform.Position += new Vector3(t.DeltaPosition, 0f) * Time.DeltaTime;
             }

@@ -114,30 +114,59 @@ public class VisibilityCallbackTests : RenderingTest
     }
 
     [Fact]
-    public void Backend_Reports_BecomeCallbacksAtTheNextStageAndTheFrustumIsNotUsed()
+    public void Renderer_CrossingTheViewsEdge_IsToldInTheFrameOfTheMove()
+    {
+        LookingAlongZ();
+        (MeshRenderer r, Recorder rec) = Target(new Vector3(0f, 0f, 10f));
+        // The edge is at 10.78 for the box's far face (see above): 11.1 is in view, 11.4 is not.
+        (float X, string[] Calls)[] moves =
+        [
+            (0f, ["visible"]),
+            (11.1f, ["visible"]),
+            (11.4f, ["visible", "invisible"]),
+            (11.1f, ["visible", "invisible", "visible"]),
+            (-11.4f, ["visible", "invisible", "visible", "invisible"]),
+            (0f, ["visible", "invisible", "visible", "invisible", "visible"]),
+        ];
+        foreach ((float x, string[] calls) in moves)
+        {
+            r.Transform.Position = new Vector3(x, 0f, 10f);
+            Frames(1);
+            Assert.Equal(calls, rec.Calls);
+            Assert.Equal(calls[^1] == "visible", r.IsVisible);
+        }
+    }
+
+    // A window measures texts with its font; the callbacks must not follow it, or a recorded run would replay
+    // to another state headless. The estimate is 0.55 of the line height (1.3 here) per character: the
+    // ten-character block, right-aligned on its position, is 7.15 wide. The view's edge at depth 10 is at 10.26.
+    [Theory]
+    [InlineData(13.26f, null, true)]
+    [InlineData(13.26f, 0.1f, true)]
+    [InlineData(18.26f, null, false)]
+    [InlineData(18.26f, 2f, false)]
+    public void Text_IsSeenByTheEnginesEstimate_WhateverTheBackendMeasures(float x, float? advance, bool visible)
     {
         Camera cam = LookingAlongZ();
-        RenderWorld world = Engine.GetSystem<RenderWorld>();
-        world.Source = VisibilitySource.Backend;
-        (MeshRenderer inView, Recorder seen) = Target(new Vector3(0f, 0f, 10f));
-        (MeshRenderer behind, Recorder reported) = Target(new Vector3(0f, 0f, -10f));
-
-        Frames(2);
-        Assert.Empty(seen.Calls);
-
-        // What the backend drew after a frame counts at the next frame's stage, whatever the geometry says.
-        world.ReportVisible(behind, cam);
-        Assert.Empty(reported.Calls);
-        Frames(1);
-        Assert.Equal(["visible"], reported.Calls);
-
-        world.ReportVisible(behind, cam);
-        Frames(1);
-        Assert.Equal(["visible"], reported.Calls);
-
-        Frames(1);
-        Assert.Equal(["visible", "invisible"], reported.Calls);
-        Assert.Empty(seen.Calls);
-        Assert.False(inView.IsVisible);
+        var go = new GameObject("label");
+        go.Transform.Position = new Vector3(x, 0f, 10f);
+        var text = go.AddComponent<TextMesh>();
+        text.Text = "ABCDEFGHIJ";
+        text.Anchor = TextAnchor.UpperRight;
+        Recorder rec = go.AddComponent<Recorder>();
+        Func<string, float, Vector2>? previous = TextMesh.Measure;
+        TextMesh.Measure = advance is float a ? (t, line) => new Vector2(t.Length * line * a, line) : null;
+        try
+        {
+            Frames(2);
+            Assert.Equal(visible ? ["visible"] : Array.Empty<string>(), rec.Calls);
+            Assert.Equal(visible, Engine.GetSystem<RenderWorld>().IsInView(text, cam));
+            // The drawn block does follow the backend.
+            Assert.Equal(13f * (advance ?? 0.55f), text.BlockSize.X, 3);
+        }
+        finally
+        {
+            TextMesh.Measure = previous;
+        }
     }
 }
