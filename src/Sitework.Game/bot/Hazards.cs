@@ -59,6 +59,7 @@ internal sealed class Hazards(ObstacleProbe probe)
         Transform[] cars = street.Cars;
         for (int i = 0; i < cars.Length; i++)
         {
+            if (!cars[i].GameObject.ActiveInHierarchy) continue;
             Vector3 p = cars[i].Position;
             if (Flat.Distance(p, v.Position) > TrafficReach + v.HalfLength) continue;
             if (!path.Locate(p, TrafficReach, out float along, out float beside)) continue;

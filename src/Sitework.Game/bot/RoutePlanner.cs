@@ -129,14 +129,14 @@ public sealed class RoutePlanner
     private void Emit(Route route, Vector3 from, int last, int goalLink)
     {
         Link goal = _goals[goalLink];
-        route.Add(from, false);
+        route.Add(from, RoadGraph.OnRoad(from));
         Link start = _starts[_search.StartLinkOf(last)];
         if (start.HasVia) route.Add(start.Via, true);
         int count = _search.PathInto(last);
         for (int i = 0; i < count; i++)
         {
             int node = _search.PathNode(i);
-            route.Add(_graph.Position(node), _graph.Kind(node) is RoadNodeKind.Lane or RoadNodeKind.Corner or RoadNodeKind.Kerb);
+            route.Add(_graph.Position(node), _graph.Kind(node) is RoadNodeKind.Lane or RoadNodeKind.Corner);
         }
         if (goal.HasVia) route.Add(goal.Via, true);
         route.Add(goal.End, RoadGraph.OnRoad(goal.End));

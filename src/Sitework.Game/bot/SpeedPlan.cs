@@ -8,6 +8,9 @@ namespace Sitework.Game.Bot;
 internal static class SpeedPlan
 {
     public const float Creep = 1f;
+    // The last metres into a bay are taken at a parking pace, so the vehicle is well inside when it stops.
+    private const float ParkingPace = 2f;
+    private const float ParkingReach = 6f;
     private const float BackingCruise = 2.5f;
     private const float CornerLookAhead = 60f;
     private const float WrongWaySpeed = 2.5f;
@@ -21,7 +24,11 @@ internal static class SpeedPlan
         float cruise = path.OnRoad ? style.RoadCruise : style.OpenCruise;
         if (backing) cruise = MathF.Min(cruise, BackingCruise);
         float speed = MathF.Min(cruise, Corners(path, style, cruise, braking));
-        if (order.StopThere) speed = MathF.Min(speed, ToStop(MathF.Min(path.Remaining, toGoal + 0.5f) - 0.5f, braking, toGoal > 1.2f));
+        if (order.StopThere)
+        {
+            speed = MathF.Min(speed, ToStop(MathF.Min(path.Remaining, toGoal + 0.5f) - 0.5f, braking, toGoal > 1.2f));
+            if (toGoal < ParkingReach) speed = MathF.Min(speed, ParkingPace);
+        }
         if (MathF.Abs(steer) > 3f)
         {
             float radius = v.Wheelbase / MathF.Tan(MathF.Abs(steer) * Mathf.Deg2Rad);
