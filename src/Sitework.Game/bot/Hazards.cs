@@ -70,12 +70,13 @@ internal sealed class Hazards(ObstacleProbe probe)
     }
 
     // A solid thing counts when it stands on the route; one the route turns away from before is no hazard.
+    // A city car seen this way is traffic, waited for like any other.
     private Hazard Solid(VehicleView v, PathFollower path, Vector3 direction, bool rear)
     {
         float free = probe.Clearance(v, direction, rear, ObstacleReach, out bool car, out Vector3 point);
-        if (free >= ObstacleReach || car) return Hazard.None;
+        if (free >= ObstacleReach) return Hazard.None;
         if (path.Locate(point, ObstacleReach + v.HalfLength, out _, out float beside) && beside > OffRouteTolerance + v.HalfWidth) return Hazard.None;
         if (path.Remaining + 0.5f < free) return Hazard.None;
-        return new Hazard(HazardKind.Obstacle, free - GapToObstacle);
+        return car ? new Hazard(HazardKind.Traffic, free - GapToCar) : new Hazard(HazardKind.Obstacle, free - GapToObstacle);
     }
 }
