@@ -19,14 +19,18 @@ public sealed class RoutePlanner
 
     private readonly RoadGraph _graph;
     private readonly AStar _search;
-    private readonly List<Link> _starts = new();
-    private readonly List<Link> _goals = new();
+    private readonly List<Link> _starts;
+    private readonly List<Link> _goals;
 
     public RoutePlanner(RoadGraph graph)
     {
         ArgumentNullException.ThrowIfNull(graph);
         _graph = graph;
         _search = new AStar(graph);
+        // At most one link per lane run (or per entrance): planning never grows them.
+        int links = Math.Max(graph.Lanes.Length, 8);
+        _starts = new List<Link>(links);
+        _goals = new List<Link>(links);
     }
 
     /// <summary>A way on or off the network: the node, the cost to or from it, and an optional point between.</summary>

@@ -1,6 +1,6 @@
 namespace Sitework.Game.Bot;
 
-/// <summary>Finding the scene's parts by name, as they are laid out for the player (inactive ones included). Used when binding, not per frame.</summary>
+/// <summary>Finding the scene's parts by name, as they are laid out for the player (inactive ones included). Mostly used when binding.</summary>
 internal static class SceneLookup
 {
     /// <summary>The first root object of the scene with this name, active or not.</summary>
@@ -24,6 +24,17 @@ internal static class SceneLookup
             if (roots[i].CompareTag(tag)) found.Add(roots[i]);
         }
         return found;
+    }
+
+    /// <summary>A direct child by name, without the path parsing of <see cref="Transform.Find"/> (no allocation).</summary>
+    public static Transform? ChildNamed(Transform? parent, string name)
+    {
+        if (parent is null) return null;
+        for (int i = 0; i < parent.ChildCount; i++)
+        {
+            if (parent.GetChild(i).GameObject.Name == name) return parent.GetChild(i);
+        }
+        return null;
     }
 
     public static GameObject? Child(GameObject? parent, string path) => parent?.Transform.Find(path)?.GameObject;

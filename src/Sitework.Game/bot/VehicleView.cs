@@ -75,7 +75,7 @@ internal sealed class VehicleView
             HalfWidth = MathF.Abs(wheels.GetChild(0).LocalPosition.X) + 0.4f;
         }
         Transform? sensors = car.ChildCount > 6 ? car.GetChild(6) : null;
-        Transform? marker = sensors?.Find("ParkingFront");
+        Transform? marker = SceneLookup.ChildNamed(sensors, "ParkingFront");
         if (marker is not null) HalfLength = marker.LocalPosition.Z + 0.4f;
     }
 
