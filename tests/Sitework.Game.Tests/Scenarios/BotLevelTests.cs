@@ -72,5 +72,48 @@ public class BotLevelTests : GameTest
         for (int i = 0; i < road.ChildCount; i++) Assert.False(road.GetChild(i).GameObject.ActiveSelf, $"patch {i} was not rolled");
     }
 
+    [Fact]
+    public void Bot_WhenLevel2sLoadIsLost_WaitsOutTheReload_AndFinishesTheLevelFromTheReopenedLeg()
+    {
+        int[] pay = Open("Level2");
+        var bot = new DriverBot(SecondsBudget);
+        BotRun.Until(Engine, bot, FrameBudget, () => bot.Reports.Length == 1 && !LevelPlayer.Task(1).PlayerCarScript.StopOperating);
+        Transform load = GameObject.Find("CargoHolder")!.Transform;
+        for (int i = 0; i < load.ChildCount; i++) load.GetChild(i).Position = new Vector3(-120f, 1f, -140f + i);
+        bool failedShown = false;
+
+        BotRun.Until(Engine, bot, FrameBudget, () =>
+        {
+            failedShown |= GameObject.Find("LevelFailedMenu") is not null;
+            return false;
+        });
+
+        Assert.True(failedShown, "the level-failed notice never showed");
+        Assert.Equal(BotOutcome.Completed, bot.Outcome);
+        Assert.Equal([0, 1, 2], bot.Reports.ToArray().Select(r => r.Task));
+        Assert.Equal(pay, bot.Reports.ToArray().Select(r => r.Pay));
+        Assert.Equal(pay.Sum(), StoredKeys.Money.Read());
+    }
+
+    [Fact]
+    public void Bot_BuysFuelOnTheEmergencyMenu_WhenTheTankIsEmptyAtTheStart_AndPlaysOn()
+    {
+        StoredKeys.TravelledSinceRefuel(VehiclePrefabs.ChevyCargo).Write(3300f);
+        StoredKeys.Money.Write(2000);
+        int[] pay = Open("Level2");
+        var bot = new DriverBot(SecondsBudget);
+        bool menuShown = false;
+
+        BotRun.Until(Engine, bot, FrameBudget, () =>
+        {
+            menuShown |= GameObject.Find("BuyFuelMenuCar") is not null;
+            return false;
+        });
+
+        Assert.True(menuShown, "the emergency refuel menu never opened");
+        Assert.Equal(BotOutcome.Completed, bot.Outcome);
+        Assert.Equal(2000 - 500 + pay.Sum(), StoredKeys.Money.Read());
+    }
+
     private static string ReportLines(DriverBot bot) => string.Join("; ", bot.Reports.ToArray());
 }
