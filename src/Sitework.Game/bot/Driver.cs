@@ -36,7 +36,6 @@ internal sealed partial class Driver
     }
 
     public DriveHands Hands { get; }
-    public Route Route => _route;
     public int Recoveries => _recovery.Count;
 
     /// <summary>Binds to a newly loaded scene: the physics to probe, a fresh feel for the brakes, no route.</summary>

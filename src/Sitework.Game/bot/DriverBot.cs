@@ -9,8 +9,8 @@ namespace Sitework.Game.Bot;
 /// vehicle the mini-map follows, the task's target on the map, what the task paints, the menus on screen)
 /// and answers with fingers on the on-screen pedals, gear lever and steering control, and taps on menu
 /// buttons. It never moves a body, calls a task or writes a setting. The same scene and data folder give
-/// the same input frame for frame, so a recording of a bot run replays to the same state. Nothing is
-/// allocated per frame once a scene is bound.
+/// the same input frame for frame, so a recording of a bot run replays to the same state. Once a scene is
+/// bound its reads allocate nothing of their own (the bot bench prints what a run allocates).
 /// </summary>
 public sealed class DriverBot : IInputSource
 {
