@@ -24,7 +24,7 @@ internal sealed class DriveHands
     }
 
     /// <summary>Turns the front wheels toward an angle with the steering control that shows.</summary>
-    public void Steer(float desired, float seen)
+    public void Steer(float desired, float seen, float fullLock, float dt)
     {
         int mode = Controls.SteerShown();
         if (mode != _mode)
@@ -32,7 +32,7 @@ internal sealed class DriveHands
             ReleaseSteering();
             _mode = mode;
         }
-        if (mode >= 0 && mode < _steer.Length) _steer[mode].Steer(Controls, desired, seen);
+        if (mode >= 0 && mode < _steer.Length) _steer[mode].Steer(Controls, desired, seen, fullLock, dt);
     }
 
     /// <summary>Every driving finger off the controls, the device level.</summary>

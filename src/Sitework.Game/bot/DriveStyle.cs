@@ -7,7 +7,7 @@ namespace Sitework.Game.Bot;
 /// </summary>
 internal readonly record struct DriveStyle(float OpenCruise, float RoadCruise, float CornerSpeed, float SideAccel, float PlannedBraking)
 {
-    public static DriveStyle Normal { get; } = new(7f, 11f, 4f, 3.5f, 4f);
+    public static DriveStyle Normal { get; } = new(7f, 11f, 3.5f, 3.5f, 4f);
 
     /// <summary>A load that can slide off: slow, gentle in curves, early and soft braking.</summary>
     public static DriveStyle Cargo { get; } = new(4f, 5f, 2.2f, 1.2f, 1.2f);

@@ -65,13 +65,13 @@ internal sealed partial class Driver
             return DriveState.Driving;
         }
         float toGoal = Flat.Distance(v.Position, order.Goal);
-        if (order.StopThere && toGoal < ArriveRadius) return Stop(v);
+        if (order.StopThere && toGoal < ArriveRadius) return Stop(v, dt);
         if (!order.StopThere && toGoal < PassRadius) return DriveState.Arrived;
         bool finalLeg = _path.Remaining < FinalApproach || !_path.OnRoad;
         _backing = finalLeg && Steering.ShouldBack(v, order.Goal, _backing, v.FullLockSeen);
         if (!Hands.Pedals.Shift(_backing, v.Speed, Hands.Controls))
         {
-            Hands.Steer(_steer, v.SteerAngle);
+            Hands.Steer(_steer, v.SteerAngle, v.FullLockSeen, dt);
             return DriveState.Driving;
         }
         Move(v, order, street, toGoal, dt);
@@ -88,10 +88,10 @@ internal sealed partial class Driver
         _waited = 0f;
     }
 
-    private DriveState Stop(VehicleView v)
+    private DriveState Stop(VehicleView v, float dt)
     {
         Hands.Pedals.Hold(Pedal.Brake, Hands.Controls);
-        Hands.Steer(0f, v.SteerAngle);
+        Hands.Steer(0f, v.SteerAngle, v.FullLockSeen, dt);
         return MathF.Abs(v.Speed) < 0.2f ? DriveState.Arrived : DriveState.Driving;
     }
 
@@ -100,7 +100,7 @@ internal sealed partial class Driver
         float braking = SpeedPlan.Braking(order.Style, _brakes);
         Vector3 target = Target(v, order);
         _steer = Steering.Pursue(v, target, _backing, v.FullLockSeen + 5f);
-        Hands.Steer(_steer, v.SteerAngle);
+        Hands.Steer(_steer, v.SteerAngle, v.FullLockSeen, dt);
         Hazard hazard = _backing ? _hazards.Behind(v, _path) : _hazards.Ahead(v, _path, street, braking);
         float bearing = Flat.Bearing(_backing ? -v.Forward : v.Forward, target - v.Position);
         float wanted = SpeedPlan.Target(v, _path, order, _steer, bearing, _backing, toGoal, hazard, braking);
@@ -111,7 +111,7 @@ internal sealed partial class Driver
 
     private Vector3 Target(VehicleView v, in DriveOrder order)
     {
-        float lookAhead = Math.Clamp(3f + 0.5f * MathF.Abs(v.Speed), 3.5f, 9f);
+        float lookAhead = Math.Clamp(2.5f + 0.4f * MathF.Abs(v.Speed), 3f, 8f);
         Vector3 target = _path.Remaining < lookAhead ? order.Goal : _path.Ahead(lookAhead);
         return _backing || _path.OnRoad ? target : AroundObstacles(v, target, lookAhead);
     }

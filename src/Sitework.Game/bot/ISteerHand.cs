@@ -6,8 +6,11 @@ namespace Sitework.Game.Bot;
 /// </summary>
 internal interface ISteerHand
 {
-    /// <summary>One frame toward the desired angle (degrees, positive right), given the angle seen now.</summary>
-    void Steer(ControlsView controls, float desired, float seen);
+    /// <summary>
+    /// One frame (of dt seconds) toward the desired angle (degrees, positive right), given the angle seen now
+    /// and the vehicle's full lock as far as it is known.
+    /// </summary>
+    void Steer(ControlsView controls, float desired, float seen, float fullLock, float dt);
 
     /// <summary>Lets go of the control.</summary>
     void Release();

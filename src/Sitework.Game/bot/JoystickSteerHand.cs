@@ -13,7 +13,7 @@ internal sealed class JoystickSteerHand(Fingers fingers) : ISteerHand
 
     private float _value;
 
-    public void Steer(ControlsView controls, float desired, float seen)
+    public void Steer(ControlsView controls, float desired, float seen, float fullLock, float dt)
     {
         if (controls.Thumb is null || controls.Bar is null) return;
         Bounds bar = controls.Bar.Bounds;

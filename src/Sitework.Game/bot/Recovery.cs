@@ -41,20 +41,20 @@ internal sealed class Recovery
         switch (_phase)
         {
             case Phase.Shift:
-                hands.Steer(_steer, v.SteerAngle);
+                hands.Steer(_steer, v.SteerAngle, v.FullLockSeen, dt);
                 if (!hands.Pedals.Shift(_reverse, v.Speed, hands.Controls)) return;
                 _phase = Phase.BackOff;
                 _from = v.Position;
                 _timer = 0f;
                 return;
             case Phase.BackOff:
-                hands.Steer(_steer, v.SteerAngle);
+                hands.Steer(_steer, v.SteerAngle, v.FullLockSeen, dt);
                 hands.Pedals.Hold(Pedal.Gas, hands.Controls);
                 _timer += dt;
                 if (_timer > BackOffSeconds || Flat.Distance(v.Position, _from) > BackOffDistance || rearRoom < ClearanceNeeded) _phase = Phase.Stop;
                 return;
             case Phase.Stop:
-                hands.Steer(0f, v.SteerAngle);
+                hands.Steer(0f, v.SteerAngle, v.FullLockSeen, dt);
                 hands.Pedals.Hold(Pedal.Brake, hands.Controls);
                 if (MathF.Abs(v.Speed) < 0.2f) _phase = Phase.Idle;
                 return;

@@ -9,7 +9,7 @@ internal sealed class TiltSteerHand(Fingers fingers) : ISteerHand
     private float _degreesPerG = 40f;
     private float _lastTilt;
 
-    public void Steer(ControlsView controls, float desired, float seen)
+    public void Steer(ControlsView controls, float desired, float seen, float fullLock, float dt)
     {
         // Learn only from angles short of the full lock, where the wheels answer the tilt in proportion.
         if (MathF.Abs(_lastTilt) > 0.02f && MathF.Abs(seen) > 1f && MathF.Abs(seen) < 20f && MathF.Sign(seen) == MathF.Sign(_lastTilt))

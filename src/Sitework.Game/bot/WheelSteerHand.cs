@@ -14,7 +14,7 @@ internal sealed class WheelSteerHand(Fingers fingers) : ISteerHand
 
     private float _angle;
 
-    public void Steer(ControlsView controls, float desired, float seen)
+    public void Steer(ControlsView controls, float desired, float seen, float fullLock, float dt)
     {
         if (controls.Wheel is null) return;
         Vector3 centre = controls.Wheel.Bounds.Center;

@@ -4,7 +4,7 @@ namespace Sitework.Game.Content.City;
 // upstream and downstream of the gate so that the turn has room.
 internal static partial class RoadGraphBuilder
 {
-    private const float MergeRun = 8f;
+    private const float MergeRun = 12f;
     // Crossing the far lane to get in or out costs as a left turn does.
     private const float CrossPenalty = LeftTurnPenalty;
 
