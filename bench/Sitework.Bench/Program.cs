@@ -13,6 +13,7 @@ public static class Program
             ["city"] = CityBench.Run,
             ["media"] = MediaBench.Run,
             ["physics-step"] = PhysicsStepBench.Run,
+            ["bot"] = BotBench.Run,
         };
         if (args.Length == 0) args = all.Keys.ToArray();
         foreach (string name in args)

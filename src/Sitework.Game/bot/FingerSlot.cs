@@ -1,0 +1,15 @@
+namespace Sitework.Game.Bot;
+
+/// <summary>Which finger does what: one per control the bot may hold at once.</summary>
+internal static class FingerSlot
+{
+    public const int Gas = 0;
+    public const int Brake = 1;
+    public const int Lever = 2;
+    /// <summary>The left steering button, or the finger on the wheel or the joystick's thumb.</summary>
+    public const int SteerA = 3;
+    /// <summary>The right steering button.</summary>
+    public const int SteerB = 4;
+    public const int Menu = 5;
+    public const int Count = 6;
+}

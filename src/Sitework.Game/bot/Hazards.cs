@@ -1,0 +1,82 @@
+namespace Sitework.Game.Bot;
+
+/// <summary>
+/// The reasons to stop on the way ahead, as a driver sees them: a red or amber signal facing the lane
+/// (amber only when there is room to stop), a city car on the route, something solid on the route.
+/// </summary>
+internal sealed class Hazards(ObstacleProbe probe)
+{
+    private const float SignalReach = 45f;
+    // The painted stop line lies this far past the signal's post, toward the junction.
+    private const float StopLineBeyondPost = 1.5f;
+    // A signal's post stands beside its road: its lane lies this band to the post's left.
+    private const float LaneNearPost = 1f, LaneFarFromPost = 7.5f;
+    private const float TrafficReach = 35f;
+    private const float CityCarHalfLength = 2.1f;
+    private const float CityCarHalfWidth = 0.9f;
+    private const float GapToCar = 2f;
+    private const float ObstacleReach = 20f;
+    private const float GapToObstacle = 0.8f;
+    private const float OffRouteTolerance = 2.5f;
+
+    /// <summary>The nearest hazard ahead when driving forward along the route.</summary>
+    public Hazard Ahead(VehicleView v, PathFollower path, StreetView? street, float braking)
+    {
+        Hazard nearest = Hazard.None;
+        if (street is not null)
+        {
+            nearest = nearest.Nearer(Signals(v, path, street, braking));
+            nearest = nearest.Nearer(Traffic(v, path, street));
+        }
+        return nearest.Nearer(Solid(v, path, v.Forward, rear: false));
+    }
+
+    /// <summary>Something solid behind the vehicle while it backs along the route.</summary>
+    public Hazard Behind(VehicleView v, PathFollower path) => Solid(v, path, -v.Forward, rear: true);
+
+    private static Hazard Signals(VehicleView v, PathFollower path, StreetView street, float braking)
+    {
+        Hazard nearest = Hazard.None;
+        StreetView.Signal[] signals = street.Signals;
+        for (int i = 0; i < signals.Length; i++)
+        {
+            StreetView.Signal s = signals[i];
+            if (!s.Stops || Vector3.Dot(v.Forward, s.Approach) < 0.7f) continue;
+            float side = Vector3.Dot(v.Position - s.Post, new Vector3(s.Approach.Z, 0f, -s.Approach.X));
+            if (side > -LaneNearPost || side < -LaneFarFromPost) continue;
+            float room = Vector3.Dot(s.Post + s.Approach * StopLineBeyondPost - v.FrontPoint, s.Approach);
+            if (room < -0.5f || room > SignalReach || path.Remaining < room) continue;
+            // On amber, a vehicle that cannot stop in time goes on.
+            if (!s.Red.ActiveSelf && v.Speed * v.Speed / (2f * braking) > room) continue;
+            nearest = nearest.Nearer(new Hazard(HazardKind.Signal, room));
+        }
+        return nearest;
+    }
+
+    private static Hazard Traffic(VehicleView v, PathFollower path, StreetView street)
+    {
+        Hazard nearest = Hazard.None;
+        Transform[] cars = street.Cars;
+        for (int i = 0; i < cars.Length; i++)
+        {
+            if (!cars[i].GameObject.ActiveInHierarchy) continue;
+            Vector3 p = cars[i].Position;
+            if (Flat.Distance(p, v.Position) > TrafficReach + v.HalfLength) continue;
+            if (!path.Locate(p, TrafficReach, out float along, out float beside)) continue;
+            if (beside > v.HalfWidth + CityCarHalfWidth + 0.6f || along < -1f) continue;
+            nearest = nearest.Nearer(new Hazard(HazardKind.Traffic, along - v.HalfLength - CityCarHalfLength - GapToCar));
+        }
+        return nearest;
+    }
+
+    // A solid thing counts when it stands on the route; one the route turns away from before is no hazard.
+    // A city car seen this way is traffic, waited for like any other.
+    private Hazard Solid(VehicleView v, PathFollower path, Vector3 direction, bool rear)
+    {
+        float free = probe.Clearance(v, direction, rear, ObstacleReach, out bool car, out Vector3 point);
+        if (free >= ObstacleReach) return Hazard.None;
+        if (path.Locate(point, ObstacleReach + v.HalfLength, out _, out float beside) && beside > OffRouteTolerance + v.HalfWidth) return Hazard.None;
+        if (path.Remaining + 0.5f < free) return Hazard.None;
+        return car ? new Hazard(HazardKind.Traffic, free - GapToCar) : new Hazard(HazardKind.Obstacle, free - GapToObstacle);
+    }
+}
