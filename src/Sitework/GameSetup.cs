@@ -10,6 +10,7 @@ public static class GameSetup
     {
         Bindings = GameBindings.Build,
         ControlsCameraName = RenderTestScene.ControlsCamera,
+        AutoPlayer = LevelAutoPlayer.For,
     };
 
     /// <summary>The single place where scenes enter the build.</summary>

@@ -61,10 +61,19 @@ public sealed class DriverBot : IInputSource
         ArgumentNullException.ThrowIfNull(frame);
         _fingers.BeginFrame();
         GameEngine engine = GameEngine.Require();
-        double now = engine.Clock.Time;
+        // The world moves in physics steps, which a frame at the window's rate does not always hold (or holds
+        // two of): the bot looks again only once the world has moved, so what it judges from one look to the
+        // next (speeds, how the wheels answer a button) is the same at any frame rate.
+        double now = engine.Clock.FixedTime;
+        bool sameScene = ReferenceEquals(engine.Scenes.Active, _scene);
+        if (sameScene && now == _lastTime && engine.Clock.TimeScale > 0f)
+        {
+            _fingers.Write(frame);
+            return;
+        }
         float dt = double.IsNaN(_lastTime) ? 0f : (float)(now - _lastTime);
         _lastTime = now;
-        if (!ReferenceEquals(engine.Scenes.Active, _scene)) Bind(engine, now);
+        if (!sameScene) Bind(engine, now);
         if (Outcome == BotOutcome.Running) Play(now, dt);
         if (Outcome != BotOutcome.Running) _hands.Release();
         _fingers.Write(frame);

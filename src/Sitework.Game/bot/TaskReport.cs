@@ -8,7 +8,7 @@ namespace Sitework.Game.Bot;
 /// </summary>
 public readonly record struct TaskReport(int Task, float Seconds, int Pay)
 {
-    /// <summary>The report as one line: "task N  T s  +PAY".</summary>
+    /// <summary>The report as one line, "task N  T s  +PAY", with N counted from 1 as the task cards do.</summary>
     public override string ToString() =>
-        string.Create(CultureInfo.InvariantCulture, $"task {Task}  {Seconds:0.00} s  +{Pay}");
+        string.Create(CultureInfo.InvariantCulture, $"task {Task + 1}  {Seconds:0.00} s  +{Pay}");
 }

@@ -11,6 +11,9 @@ internal sealed class VehicleView
     private const float DefaultHalfLength = 2.3f;
     private const float DefaultWheelbase = 2.6f;
 
+    // No vehicle of the roster has a wheel further than this from its centre.
+    private const float MaxReach = 12f;
+    private bool _measured;
     private Vector3 _lastPosition;
     private double _lastTime;
 
@@ -38,6 +41,7 @@ internal sealed class VehicleView
     public void See(Transform car, double time)
     {
         if (!ReferenceEquals(car, Car)) Meet(car, time);
+        else if (!_measured) MeasureSize(car);
         Position = car.Position;
         Forward = Flat.Direction(car.Forward);
         double dt = time - _lastTime;
@@ -63,20 +67,26 @@ internal sealed class VehicleView
     // with the front and rear parking markers.
     private void MeasureSize(Transform car)
     {
+        _measured = true;
         Wheelbase = DefaultWheelbase;
         RearAxle = -DefaultWheelbase / 2f;
         HalfLength = DefaultHalfLength;
         if (car.ChildCount > 1 && car.GetChild(1).ChildCount >= 4)
         {
+            // Where the wheels stand on the vehicle. The drive model places them at their wheels' poses, so
+            // until its first physics step they may stand anywhere: such a look is no measure.
             Transform wheels = car.GetChild(1);
-            float front = wheels.GetChild(0).LocalPosition.Z, rear = wheels.GetChild(2).LocalPosition.Z;
-            Wheelbase = MathF.Max(front - rear, 0.5f);
-            RearAxle = rear;
-            HalfWidth = MathF.Abs(wheels.GetChild(0).LocalPosition.X) + 0.4f;
+            Vector3 frontLeft = car.InverseTransformPoint(wheels.GetChild(0).Position);
+            Vector3 rearLeft = car.InverseTransformPoint(wheels.GetChild(2).Position);
+            _measured = frontLeft.Length() < MaxReach && rearLeft.Length() < MaxReach;
+            if (!_measured) return;
+            Wheelbase = MathF.Max(frontLeft.Z - rearLeft.Z, 0.5f);
+            RearAxle = rearLeft.Z;
+            HalfWidth = MathF.Abs(frontLeft.X) + 0.4f;
         }
         Transform? sensors = car.ChildCount > 6 ? car.GetChild(6) : null;
         Transform? marker = SceneLookup.ChildNamed(sensors, "ParkingFront");
-        if (marker is not null) HalfLength = marker.LocalPosition.Z + 0.4f;
+        if (marker is not null) HalfLength = car.InverseTransformPoint(marker.Position).Z + 0.4f;
     }
 
     // The wheel's axle (its local x) is untouched by its spin; its turn about the vehicle's up axis is the steer.
