@@ -10,7 +10,6 @@ namespace Sitework.Game.Content.Levels;
 internal static class CargoLoad
 {
     private static readonly Vector3 s_crateSize = new(0.6f, 0.6f, 0.6f);
-    private static readonly Material s_paint = new("Crate", new Color(0.72f, 0.5f, 0.26f));
 
     public static void Build(LevelSite site, PlayerCar6 truck, LevelCargo cargo)
     {
@@ -22,12 +21,13 @@ internal static class CargoLoad
     private static Transform Load(LevelSite site, PlayerCar6 truck, LevelCargo cargo)
     {
         var holder = new GameObject("CargoHolder");
+        var paint = new Material("Crate", new Color(0.72f, 0.5f, 0.26f));
         int rows = (cargo.Crates + 1) / 2;
         for (int i = 0; i < cargo.Crates; i++)
         {
             float along = -0.85f + (i / 2 - (rows - 1) / 2f) * 1.1f;
             var local = new Vector3(i % 2 == 0 ? -0.5f : 0.5f, 0.33f + s_crateSize.Y / 2f + 0.02f, along);
-            GameObject crate = LevelSite.Paint(holder, "Crate" + i, Vector3.Zero, s_crateSize, s_paint);
+            GameObject crate = LevelSite.Paint(holder, "Crate" + i, Vector3.Zero, s_crateSize, paint);
             crate.Tag = DropCargoCount6.CargoTag;
             crate.Transform.SetPositionAndRotation(truck.Transform.TransformPoint(local), truck.Transform.Rotation);
             crate.AddComponent<BoxCollider>().Size = s_crateSize;

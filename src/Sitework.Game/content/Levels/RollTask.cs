@@ -41,9 +41,11 @@ internal static class RollTask
     {
         var road = new GameObject("Road");
         road.Transform.SetParent(task.Transform, false);
+        // One material per build: a material made outside a scene's build was seen drawn black in the window.
+        var asphalt = new Material("FreshAsphalt", new Color(0.08f, 0.08f, 0.09f));
         for (int i = 0; i < patches.Length; i++)
         {
-            GameObject patch = LevelSite.Paint(road, "Patch" + i, Vector3.Zero, size, s_asphalt);
+            GameObject patch = LevelSite.Paint(road, "Patch" + i, Vector3.Zero, size, asphalt);
             patch.Tag = RollerRoadTrigger6.MarkerTag;
             patch.Transform.Position = patches[i];
             BoxCollider c = patch.AddComponent<BoxCollider>();
