@@ -28,6 +28,7 @@ public static class BotBench
         try
         {
             PlayLevel1();
+            PlayLevel1AtWindowRate();
             PlanRoutes();
         }
         finally
@@ -48,6 +49,26 @@ public static class BotBench
         while (timed.Bot.Outcome == BotOutcome.Running && frames++ < FrameLimit) engine.RunFrame(0.02f, 1);
         Console.WriteLine($"bot: Level1 {timed.Bot.Outcome} in {frames} frames ({timed.Bot.Seconds:0.00} s simulated); " +
             $"read {timed.MedianMicroseconds:0.0} us median; after binding {timed.SteadyBytes} B allocated in {timed.AllocatingReads} of {timed.Reads - BindingReads} reads");
+    }
+
+    // The figure a level author feels: Level1 played as the program plays it headless (frames of 1/60 s),
+    // simulated seconds per wall second, scene build included.
+    private static void PlayLevel1AtWindowRate()
+    {
+        string folder = Directory.CreateTempSubdirectory("sitework-bot-bench-").FullName;
+        DataPaths.Override = folder;
+        Settings.Store = new SettingsStore(folder);
+        long t0 = Stopwatch.GetTimestamp();
+        using var engine = new GameEngine();
+        GameScenes.Register(engine.Scenes);
+        var bot = new DriverBot(FrameLimit / 60f);
+        engine.Input.Source = bot;
+        engine.Scenes.LoadNow("Level1");
+        int frames = 0;
+        while (bot.Outcome == BotOutcome.Running && frames++ < FrameLimit) engine.Tick(1f / 60f);
+        double wall = Stopwatch.GetElapsedTime(t0).TotalSeconds;
+        Console.WriteLine($"bot: Level1 at 60 frames a second {bot.Outcome} in {frames} frames: {bot.Seconds:0.00} s simulated in {wall:0.00} s wall, {bot.Seconds / wall:0} simulated s per wall s");
+        Directory.Delete(folder, recursive: true);
     }
 
     private static void PlanRoutes()
