@@ -18,14 +18,14 @@ public class BotDeterminismTests : GameTest, IDisposable
         recording.Listen(Engine.Input);
         var first = new DriverBot(FrameBudget * BotRun.FrameSeconds);
         int frames = Play(Engine, first);
-        ulong hash = SceneHash.Of(Engine);
+        ulong hash = SceneState.Hash(Engine);
         TaskReport[] reports = first.Reports.ToArray();
         Assert.Equal(BotOutcome.Completed, first.Outcome);
 
         GameEngine second = FreshEngine();
         var again = new DriverBot(FrameBudget * BotRun.FrameSeconds);
         Assert.Equal(frames, Play(second, again));
-        Assert.Equal(hash, SceneHash.Of(second));
+        Assert.Equal(hash, SceneState.Hash(second));
         Assert.Equal(reports, again.Reports.ToArray());
         second.Dispose();
 
@@ -33,7 +33,7 @@ public class BotDeterminismTests : GameTest, IDisposable
         Open(third);
         third.Input.Source = recording;
         for (int i = 0; i < recording.Count; i++) third.RunFrame(BotRun.FrameSeconds, 1);
-        Assert.Equal(hash, SceneHash.Of(third));
+        Assert.Equal(hash, SceneState.Hash(third));
         third.Dispose();
     }
 

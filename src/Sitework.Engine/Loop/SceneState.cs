@@ -1,7 +1,6 @@
-using Sitework.Engine.Loop;
 using Sitework.Engine.Scene;
 
-namespace Sitework.Desktop.Launch;
+namespace Sitework.Engine.Loop;
 
 /// <summary>
 /// A fingerprint of the running game: every active object's name and world pose (bit for bit), the frame
