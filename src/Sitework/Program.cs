@@ -24,7 +24,7 @@ public static class Program
         int exit = DesktopRunner.Run(rest, GameSetup.Desktop, Console.Out, Console.Error);
         if (Array.IndexOf(rest, "--help") >= 0)
         {
-            Console.Out.Write(AdsLaunch.Usage);
+            Console.Out.WriteLine(AdsLaunch.Usage.TrimEnd());
             Console.Out.WriteLine(LevelCheckCommand.Usage);
         }
         return exit;

@@ -7,7 +7,7 @@ namespace Sitework.Game.Content.Levels;
 public static class LevelCheckCommand
 {
     public const string Option = "--check-levels";
-    public const string Usage = "  --check-levels [DIR]  check the level files of DIR (default: the shipped levels), then exit 0 or 2";
+    public const string Usage = "  --check-levels [DIR] check the level files of DIR (default: the shipped levels), then exit 0 or 2";
 
     public static int Run(string? folder, TextWriter stdout)
     {

@@ -27,9 +27,7 @@ public sealed class LevelLibrary
     public static LevelLibrary Load(string folder)
     {
         ArgumentNullException.ThrowIfNull(folder);
-        string[] files = Directory.Exists(folder)
-            ? [.. Directory.GetFiles(folder, "*.json").Where(f => Path.GetFileName(f) != LevelSchema.FileName).Order(StringComparer.Ordinal)]
-            : [];
+        string[] files = LevelFiles(folder);
         LevelSchema? schema = TryLoadSchema(folder, out LevelProblem? schemaProblem);
         LevelEntry[] entries = [.. files.Select(f => Entry(f, schema, schemaProblem)).OrderBy(e => NumberIn(e.File)).ThenBy(e => e.File, StringComparer.Ordinal)];
         return new LevelLibrary(entries);
@@ -46,6 +44,21 @@ public sealed class LevelLibrary
         {
             if (e.Definition is { } level) scenes.Register(level.Name, () => LevelBuilder.Build(level), level.BuildIndex);
             else Log.Error(e.Problem!.ToString() + "; the level is unavailable");
+        }
+    }
+
+    // An unreadable folder is no levels, said in one line: the game still opens its menus.
+    private static string[] LevelFiles(string folder)
+    {
+        if (!Directory.Exists(folder)) return [];
+        try
+        {
+            return [.. Directory.GetFiles(folder, "*.json").Where(f => Path.GetFileName(f) != LevelSchema.FileName)];
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"level folder '{folder}' cannot be read ({e.Message}); no level is available");
+            return [];
         }
     }
 
