@@ -78,11 +78,12 @@ public class Level2And19Tests : GameTest
     {
         Open("Level19");
         int[] pay = ShippedLevels.Pay("Level19");
-        RollStrip(0, new Vector3(10f, 0f, 0f), lineUp: null);
+        RollStrip(0, new Vector3(5f, 0f, 0f));
         Assert.Equal(pay[0], StoredKeys.Money.Read());
 
         Assert.True(_player.WaitForTask(1));
-        RollStrip(1, new Vector3(-10f, 0f, 0f), lineUp: new Vector3(12f, 0f, 0f));
+        // Round to the east of the second strip, then onto its line.
+        RollStrip(1, new Vector3(-10f, 0f, 0f), new Vector3(18f, 0f, -4f), new Vector3(10f, 0f, 0f));
         Assert.Equal(pay[0] + pay[1], StoredKeys.Money.Read());
 
         Assert.True(_player.WaitForTask(2));
@@ -92,11 +93,11 @@ public class Level2And19Tests : GameTest
 
     // Lines up before the first patch when told to, then drives over the patches and on past the last one;
     // every patch is rolled, and the task's own drum is put away.
-    private void RollStrip(int id, Vector3 beyond, Vector3? lineUp)
+    private void RollStrip(int id, Vector3 beyond, params Vector3[] lineUp)
     {
         CarTask6 rolling = LevelPlayer.Task(id);
         Transform road = rolling.Transform.GetChild(0);
-        if (lineUp is { } before)
+        foreach (Vector3 before in lineUp)
             Assert.True(_player.DriveTo(rolling, road.GetChild(0).Position + before, 40f), $"strip {id}: the roller did not line up");
         Vector3 pastTheStrip = road.GetChild(road.ChildCount - 1).Position + beyond;
 

@@ -54,6 +54,9 @@ public sealed class LevelSite
     public TaskOrganizer6 Driver { get; private set; } = null!;
     public IReadOnlyList<CarTask6> Tasks => _tasks;
 
+    /// <summary>The see-through yellow of the beacons that stand over a task's place.</summary>
+    public Material BeaconPaint => _beaconPaint;
+
     /// <summary>Starts building a level scene; call inside the scene's build.</summary>
     public static LevelSite Begin(string title, string intro) => new(title, intro);
 

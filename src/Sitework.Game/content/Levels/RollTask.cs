@@ -33,11 +33,11 @@ internal static class RollTask
         Vector3 centre = patches.Aggregate(Vector3.Zero, (sum, p) => sum + p) / patches.Length;
         CarTask6 rolling = site.NewTask(roller, task.Text, centre, task.Pay);
         float[] size = task.PatchSize ?? s_defaultSize;
-        BuildStrip(rolling, patches, new Vector3(size[0], 0.1f, size[1]));
+        BuildStrip(rolling, patches, new Vector3(size[0], 0.1f, size[1]), site.BeaconPaint);
         rolling.RollerRoadMaker = BuildDrum(roller);
     }
 
-    private static void BuildStrip(CarTask6 task, Vector3[] patches, Vector3 size)
+    private static void BuildStrip(CarTask6 task, Vector3[] patches, Vector3 size, Material beacon)
     {
         var road = new GameObject("Road");
         road.Transform.SetParent(task.Transform, false);
@@ -51,6 +51,8 @@ internal static class RollTask
             BoxCollider c = patch.AddComponent<BoxCollider>();
             c.Size = size with { Y = 0.3f };
             c.IsTrigger = true;
+            // Seen over the roller's cab from the follow camera: the strip's two ends, gone once rolled.
+            if (i == 0 || i == patches.Length - 1) LevelSite.Paint(patch, "Beacon", new Vector3(0f, 3f, 0f), new Vector3(0.8f, 6f, 0.8f), beacon);
         }
     }
 
