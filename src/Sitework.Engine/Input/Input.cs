@@ -28,5 +28,6 @@ public static class Input
     /// for every later caller, so a press that closed a menu does nothing else.
     /// </summary>
     public static bool UseBackKey() => S.UseBackKey();
+
     public static bool MultiTouchEnabled { get; set; } = true;
 }

@@ -7,9 +7,9 @@ namespace Sitework.Game.Menus;
 using Camera = Sitework.Engine.Rendering.Camera;
 
 /// <summary>
-/// The in-game pause button. Pressing it (or the back key) shows the pause menu, which hides this button; being hidden
-/// pauses the connected task and being shown again resumes it. The pause/resume pair is guarded by
-/// <see cref="WentToPauseMenu"/>, so every transition sends exactly one message and never two pauses in a row.
+/// The in-game pause button. Pressing it (or the back key) shows the pause menu, which hides this button;
+/// being hidden pauses the connected task and being shown again resumes it. The pause/resume pair is guarded
+/// by <see cref="WentToPauseMenu"/>, so every transition sends exactly one message and never two pauses in a row.
 /// </summary>
 public sealed class PauseButton6 : Behaviour
 {
