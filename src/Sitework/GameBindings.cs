@@ -28,6 +28,7 @@ public static class GameBindings
             Button = row.GamepadButton is null ? GamepadButton.Unknown : Enum.Parse<GamepadButton>(row.GamepadButton),
             Drag = row.Drag,
             Motion = Motion(row.Motion),
+            PressOnly = row.PressOnly,
         };
     }
 

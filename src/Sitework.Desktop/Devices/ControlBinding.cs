@@ -17,4 +17,9 @@ public sealed record ControlBinding(string Control)
     public Vector2 Drag { get; init; }
     /// <summary>Progressive travel of the held finger, starting at <see cref="Drag"/>; null for a single move.</summary>
     public FingerMotion? Motion { get; init; }
+    /// <summary>
+    /// The finger lands only in the frame the key or button goes down, never on a control that appears while
+    /// it stays held: a key that toggles a menu must not also press what its first press brought up.
+    /// </summary>
+    public bool PressOnly { get; init; }
 }

@@ -7,7 +7,8 @@ namespace Sitework.Desktop.Devices;
 /// <summary>
 /// The desktop's devices as the engine's touches. The mouse is finger 0; touch points the platform reports
 /// are fingers 1 to 9 (by their order of appearance, in the platform's ids); each binding row holds
-/// finger <see cref="FirstVirtualFinger"/> + its row index on its control while its key or button is held.
+/// finger <see cref="FirstVirtualFinger"/> + its row index on its control while its key or button is held
+/// (a press-only row lands only in the frame its key goes down).
 /// A row with a motion moves its finger a little every frame, by the frame's seconds, around the point
 /// where it landed. Tilt comes from keys or a gamepad axis, in g; Escape is the back key.
 /// </summary>
@@ -26,6 +27,7 @@ public sealed class DesktopInput : IInputSource
     private readonly Func<float> _frameSeconds;
     private FingerTracker[] _virtual = [];
     private HeldMotion[] _motions = [];
+    private bool[] _heldLast = [];
 
     /// <param name="frameSeconds">The length of the frame being read; the current engine's unscaled frame time by default.</param>
     public DesktopInput(IDevices devices, IControlLocator locator, ControlBindings? bindings = null, Func<float>? frameSeconds = null)
@@ -103,7 +105,9 @@ public sealed class DesktopInput : IInputSource
             bool held = (row.Key != KeyboardKey.Null && _devices.KeyDown(row.Key))
                 || (pad && row.Button != GamepadButton.Unknown && _devices.GamepadButtonDown(0, row.Button));
             int finger = FirstVirtualFinger + i;
-            if (held && _locator.TryLocate(row.Control, out Vector2 centre))
+            bool mayLand = _virtual[i].IsDown || !row.PressOnly || !_heldLast[i];
+            _heldLast[i] = held;
+            if (held && mayLand && _locator.TryLocate(row.Control, out Vector2 centre))
             {
                 // The first frame lands on the control itself, so its hit test sees the press there.
                 Vector2 at = !_virtual[i].IsDown ? centre
@@ -124,6 +128,7 @@ public sealed class DesktopInput : IInputSource
         for (int i = 0; i < _virtual.Length; i++) _virtual[i].Release(FirstVirtualFinger + i, touches);
         _virtual = new FingerTracker[count];
         _motions = new HeldMotion[count];
+        _heldLast = new bool[count];
     }
 
     // A moving finger keeps to the point where it landed: a control that moves under it (a slider's thumb)

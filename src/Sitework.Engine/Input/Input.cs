@@ -22,5 +22,12 @@ public static class Input
 
     /// <summary>The back key (Escape on the desktop) went down this frame.</summary>
     public static bool BackKeyDown => S.Frame.BackPressed;
+
+    /// <summary>
+    /// Takes this frame's back key press: true for the first caller in the frame the key went down, false
+    /// for every later caller, so a press that closed a menu does nothing else.
+    /// </summary>
+    public static bool UseBackKey() => S.UseBackKey();
+
     public static bool MultiTouchEnabled { get; set; } = true;
 }

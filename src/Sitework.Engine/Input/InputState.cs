@@ -5,6 +5,7 @@ public sealed class InputState
 {
     private readonly InputFrame _frame = new();
     private bool _pointerHeldLast;
+    private bool _backKeyUsed;
 
     public IInputSource? Source { get; set; }
 
@@ -22,6 +23,14 @@ public sealed class InputState
         PointerDownThisFrame = _frame.PointerHeld && !_pointerHeldLast;
         PointerUpThisFrame = !_frame.PointerHeld && _pointerHeldLast;
         _pointerHeldLast = _frame.PointerHeld;
+        _backKeyUsed = false;
         FrameRead?.Invoke(_frame);
+    }
+
+    internal bool UseBackKey()
+    {
+        if (!_frame.BackPressed || _backKeyUsed) return false;
+        _backKeyUsed = true;
+        return true;
     }
 }

@@ -106,7 +106,13 @@ public sealed partial class SDKManager : Behaviour, IAdvertRequests
             time2 = 0f;
             CallHost("showWaterFallInterstitialAd", InterstitialPlacement);
         }
-        if (_isOnBackPressed && Input.BackKeyDown) QuitByType();
+    }
+
+    // After every Update: a back key press that a menu used to close itself (or the pause menu to open)
+    // quits nothing.
+    protected override void LateUpdate()
+    {
+        if (FullyOn && _isOnBackPressed && Input.UseBackKey()) QuitByType();
     }
 
     /// <summary>"default" in mode NONE, else what the host reports as its distribution channel.</summary>

@@ -21,7 +21,7 @@ internal sealed class MenusView
         LevelEarned = SceneLookup.TextOf(LevelComp, "Frame/Earned");
         LevelFailed = SceneLookup.Child(root, "LevelFailedMenu");
         Pause = SceneLookup.Child(root, "PauseMenu");
-        PauseResume = SceneLookup.ColliderOf(Pause, "CloseButt");
+        PauseResume = SceneLookup.ColliderOf(Pause, "ResumeButt");
         FuelEmergency = SceneLookup.Child(root, "BuyFuelMenuCar");
         FuelBuy = SceneLookup.ColliderOf(FuelEmergency, "BuyButton");
         FuelPump = SceneLookup.Child(root, "BuyFuelMenuPump");

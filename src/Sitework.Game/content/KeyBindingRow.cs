@@ -12,4 +12,9 @@ public sealed record KeyBindingRow(string Control, string? Key, string? GamepadB
     public Vector2 Drag { get; init; }
     /// <summary>Progressive travel while held, starting at <see cref="Drag"/>; null for a single move.</summary>
     public KeyMotion? Motion { get; init; }
+    /// <summary>
+    /// The finger lands only when the key goes down, not on a control that appears while it is held (two
+    /// rows of one key that open and close a menu take one press each).
+    /// </summary>
+    public bool PressOnly { get; init; }
 }

@@ -7,9 +7,9 @@ namespace Sitework.Game.Menus;
 using Camera = Sitework.Engine.Rendering.Camera;
 
 /// <summary>
-/// The in-game pause button. Pressing it shows the pause menu, which hides this button; being hidden
-/// pauses the connected task and being shown again resumes it. The pause/resume pair is guarded by
-/// <see cref="WentToPauseMenu"/>, so every transition sends exactly one message and never two pauses in a row.
+/// The in-game pause button. Pressing it (or the back key) shows the pause menu, which hides this button;
+/// being hidden pauses the connected task and being shown again resumes it. The pause/resume pair is guarded
+/// by <see cref="WentToPauseMenu"/>, so every transition sends exactly one message and never two pauses in a row.
 /// </summary>
 public sealed class PauseButton6 : Behaviour
 {
@@ -40,6 +40,12 @@ public sealed class PauseButton6 : Behaviour
 
     protected override void Update()
     {
+        // In play the back key pauses; the open pause menu takes the next one to close again.
+        if (Input.UseBackKey())
+        {
+            OpenPauseMenu();
+            return;
+        }
         for (int i = 0; i < Input.TouchCount; i++)
         {
             Touch touch = Input.GetTouch(i);

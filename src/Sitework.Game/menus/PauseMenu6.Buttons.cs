@@ -27,10 +27,13 @@ public sealed partial class PauseMenu6
     {
         if (hit == SettingsMenuButtColl) OpenTabThenAdvert(SettingsMenu, SettingsMenuButtAnimation, SettingMenuButtHighLighter);
         else if (hit == InfoMenuButtColl) OpenTabThenAdvert(InfoMenu, InfoMenuButtAnimation, InfoMenuButtHighLighter);
-        else if (hit == CloseButtColl) OpenTabThenAdvert(null, CloseButtAnimation, null);
+        else if (hit == CloseButtColl) PressCloseButton();
         else if (ThisIsFreeMode) PressFreeModeButton(hit);
         else PressLevelButton(hit);
     }
+
+    // The back key closes the menu as its close button does.
+    private void PressCloseButton() => OpenTabThenAdvert(null, CloseButtAnimation, null);
 
     private void PressLevelButton(Collider hit)
     {

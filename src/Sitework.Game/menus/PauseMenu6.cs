@@ -10,8 +10,9 @@ using Camera = Sitework.Engine.Rendering.Camera;
 
 /// <summary>
 /// The pause menu and the money holder of its scene. Opening it hides the in-game pause button (which
-/// pauses the running task); closing it shows the button again (which resumes the task). It opens on the
-/// information tab every time. Purchases subtract through <see cref="SubtractMoney"/>.
+/// pauses the running task); closing it (its close button or the back key) shows the button again (which
+/// resumes the task). It opens on the information tab every time. Purchases subtract through
+/// <see cref="SubtractMoney"/>.
 /// </summary>
 public sealed partial class PauseMenu6 : Behaviour, IMoneyHolder
 {
@@ -122,7 +123,8 @@ public sealed partial class PauseMenu6 : Behaviour, IMoneyHolder
     protected override void Update()
     {
         ShowStoredMoneyPlain();
-        PressButtons();
+        if (Input.UseBackKey()) PressCloseButton();
+        else PressButtons();
     }
 
     /// <summary>Adds to the stored balance (30000 if none is stored), shows it with separators and stores it.</summary>

@@ -8,8 +8,8 @@ namespace Sitework.Game.Tasks;
 /// <summary>
 /// A drive-to-point task: when its object is activated it takes the level's progress key, registers with
 /// the pause button and hands the player its vehicle; its completion rule (a parking trigger, or the road
-/// roller's drum) calls <see cref="JobDone"/>, which stops the vehicle, saves the level and opens the task
-/// or level completion menu with the task's pay.
+/// roller's drum) calls <see cref="JobDone"/>, which puts its start menu away, stops the vehicle, saves the
+/// level and opens the task or level completion menu with the task's pay.
 /// </summary>
 public sealed class CarTask6 : Behaviour
 {
@@ -56,8 +56,15 @@ public sealed class CarTask6 : Behaviour
         ConnectRollerDrum();
     }
 
-    /// <summary>The pause menu opened: the vehicle stops, with its engine sound.</summary>
-    public void PauseOperation() => PlayerCarScript.StopTheVehicle(true);
+    /// <summary>
+    /// The pause menu opened: the vehicle stops, with its engine sound. A start menu still up gives way, so
+    /// the description is read in the menu's information tab instead of over it.
+    /// </summary>
+    public void PauseOperation()
+    {
+        PutAwayStartMenu();
+        PlayerCarScript.StopTheVehicle(true);
+    }
 
     /// <summary>The pause menu closed: the vehicle is the player's again, the camera behind it.</summary>
     public void ResumeOperation() => PlayerCarScript.StartTheVehicle(false);
@@ -71,6 +78,8 @@ public sealed class CarTask6 : Behaviour
     {
         if (Completed) return;
         Completed = true;
+        // Its start menu must not stay over the completion menus, nor close under them later.
+        PutAwayStartMenu();
         if (PauseButtScript is not null) PauseButtScript.ConnectedTask = null;
         PlayerCarScript.StopTheTask();
         ObjectsSaveLoad?.Save();
@@ -78,6 +87,8 @@ public sealed class CarTask6 : Behaviour
         if (LastTask) OpenLevelCompletion();
         else OpenTaskCompletion();
     }
+
+    private void PutAwayStartMenu() => TaskStartMenu?.GetComponent<TaskStartMenu6>()?.PutAway();
 
     private void HandOverVehicle()
     {

@@ -60,12 +60,28 @@ public sealed class TaskStartMenu6 : Behaviour
         CancelInvoke(nameof(AllDone));
         CloseButtAnimation?.Play();
         ThisSound?.Play();
-        if (TaskInfo is not null && PauseMenuTaskInfoHolder is not null)
-        {
-            TaskInfo.SetParent(PauseMenuTaskInfoHolder, true);
-            TaskInfo.Position = PauseMenuTaskInfoHolder.Position;
-        }
+        HandOverTaskInfo();
         Invoke(nameof(DisableThisObject), CloseButtAnimation?.Clip?.Length ?? 0f);
+    }
+
+    /// <summary>
+    /// Closes at once, without a click, when the game moves on under the menu (its task paused or done):
+    /// the description goes to the pause menu as on any close, and no pending close acts later.
+    /// </summary>
+    public void PutAway()
+    {
+        if (!GameObject.ActiveSelf) return;
+        CancelInvoke(nameof(AllDone));
+        CancelInvoke(nameof(DisableThisObject));
+        HandOverTaskInfo();
+        DisableThisObject();
+    }
+
+    private void HandOverTaskInfo()
+    {
+        if (TaskInfo is null || PauseMenuTaskInfoHolder is null || TaskInfo.Parent == PauseMenuTaskInfoHolder) return;
+        TaskInfo.SetParent(PauseMenuTaskInfoHolder, true);
+        TaskInfo.Position = PauseMenuTaskInfoHolder.Position;
     }
 
     public void DisableThisObject() => GameObject.SetActive(false);

@@ -15,7 +15,7 @@ public static class TestScenes
         scenes.Register(CityBenchScene.Name, () => CityBenchScene.Build(new CityBenchScene.Options()));
     }
 
-    /// <summary>Keys for the test scenes' buttons; the game brings its own table.</summary>
+    /// <summary>Keys for the test scenes' buttons; the game brings its own table (its pause key serves their pause button too).</summary>
     public static ControlBindings Bindings()
     {
         var b = new ControlBindings
@@ -24,7 +24,6 @@ public static class TestScenes
         };
         b.Controls.Add(new ControlBinding("GasButton") { Key = KeyboardKey.W, Button = GamepadButton.RightTrigger2 });
         b.Controls.Add(new ControlBinding("BrakeButton") { Key = KeyboardKey.S, Button = GamepadButton.LeftTrigger2 });
-        b.Controls.Add(new ControlBinding("PauseButton") { Key = KeyboardKey.P, Button = GamepadButton.MiddleRight });
         return b;
     }
 }

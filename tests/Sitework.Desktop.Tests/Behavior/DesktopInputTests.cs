@@ -102,6 +102,29 @@ public class DesktopInputTests
     }
 
     [Fact]
+    public void PressOnlyRow_LandsOnTheFrameItsKeyGoesDown_NotOnAControlThatAppearsWhileHeld()
+    {
+        _input.Bindings = Bindings(new ControlBinding("Resume") { Key = KeyboardKey.P, PressOnly = true });
+        int finger = DesktopInput.FirstVirtualFinger;
+        _devices.Keys.Add(KeyboardKey.P);
+        Assert.Empty(Read().Touches);
+
+        // The menu opened under the held key: its button is not pressed until the key goes down again.
+        _locator.Points["Resume"] = new Vector2(900, 60);
+        Assert.Empty(Read().Touches);
+        _devices.Keys.Remove(KeyboardKey.P);
+        Assert.Empty(Read().Touches);
+
+        _devices.Keys.Add(KeyboardKey.P);
+        Assert.Equal(new Touch(finger, new Vector2(900, 60), Vector2.Zero, TouchPhase.Began), Only(Read(), finger));
+        Assert.Equal(TouchPhase.Stationary, Only(Read(), finger).Phase);
+        _locator.Points.Remove("Resume");
+        Assert.Equal(TouchPhase.Ended, Only(Read(), finger).Phase);
+        _locator.Points["Resume"] = new Vector2(900, 60);
+        Assert.Empty(Read().Touches);
+    }
+
+    [Fact]
     public void DragBinding_PressesOnTheControl_ThenMovesByItsOffset()
     {
         _locator.Points["VertStick"] = new Vector2(300, 200);

@@ -57,4 +57,23 @@ public class InputInjectorTests : EngineTest
         Frames(1);
         Assert.False(SwInput.BackKeyDown);
     }
+
+    [Fact]
+    public void BackKey_IsUsedOncePerPress_AndNotAtAllWithoutOne()
+    {
+        Frames(1);
+        Assert.False(SwInput.UseBackKey());
+
+        Injector.PressBack();
+        Frames(1);
+        Assert.True(SwInput.UseBackKey());
+        Assert.False(SwInput.UseBackKey());
+        Assert.True(SwInput.BackKeyDown);
+
+        Injector.PressBack();
+        Frames(1);
+        Assert.True(SwInput.UseBackKey());
+        Frames(1);
+        Assert.False(SwInput.UseBackKey());
+    }
 }

@@ -14,6 +14,13 @@ public class DriveBindingsTests : GameTest
         return null;
     }
 
+    // Inactive objects too: a menu's buttons are hidden until it opens.
+    private static void Collect(Transform t, List<GameObject> into)
+    {
+        into.Add(t.GameObject);
+        for (int i = 0; i < t.ChildCount; i++) Collect(t.GetChild(i), into);
+    }
+
     [Fact]
     public void EveryBoundControl_IsAColliderOfTheControlsRig_AndNamedOnce()
     {
@@ -33,17 +40,18 @@ public class DriveBindingsTests : GameTest
     }
 
     [Fact]
-    public void MenuBindings_HoldTheLevelsPauseButton()
+    public void MenuBindings_HoldTheLevelsPauseAndResumeButtons()
     {
         GameScenes.Register(Engine.Scenes);
         Engine.Scenes.LoadNow(SceneCatalogue.LevelName(1));
-        var everything = new List<string>();
-        Engine.Scenes.Visit(go => everything.Add(go.Name));
+        var everything = new List<GameObject>();
+        foreach (GameObject root in Engine.Scenes.Active.Roots) Collect(root.Transform, everything);
 
+        // Each is shown only at times (the resume button with the pause menu), but then it is the only one of its name.
         foreach (string control in MenuBindings.Rows.Select(r => r.Control).Distinct())
         {
-            Assert.True(GameObject.Find(control)?.GetComponent<Collider>() is not null, $"no active '{control}' with a collider");
-            Assert.Equal(1, everything.Count(n => n == control));
+            GameObject named = Assert.Single(everything, go => go.Name == control);
+            Assert.True(named.GetComponent<Collider>() is not null, $"'{control}' has no collider");
         }
     }
 }

@@ -30,6 +30,44 @@ public class PauseProtocolTests : MenuTest
         Assert.False(Menus.PauseMenuObj.ActiveSelf);
     }
 
+    private void Back()
+    {
+        Injector.PressBack();
+        Frames(2);
+    }
+
+    [Fact]
+    public void BackKey_PausesInPlay_AndClosesThePauseMenu_WithoutQuittingTheGame()
+    {
+        LoadLevel();
+        Bridge(SDKType.AD);
+        Menus.PauseButton.ConnectedTask = Probe.GameObject;
+
+        Back();
+        Assert.True(Menus.PauseMenuObj.ActiveSelf);
+        Assert.True(Holder.MenuOpen);
+        Back();
+
+        Assert.False(Menus.PauseMenuObj.ActiveSelf);
+        Assert.True(Menus.PauseButton.GameObject.ActiveSelf);
+        Assert.Equal(["Pause", "Resume"], Probe.Calls);
+        Assert.False(Application.QuitRequested, "a back press that worked the pause menu also quit the game");
+    }
+
+    [Fact]
+    public void BackKey_ThatNoMenuTakes_StillQuitsThroughTheBridge()
+    {
+        LoadLevel();
+        Bridge(SDKType.AD);
+        Menus.LevelCompMenu.SetActive(true);
+        Frames(1);
+
+        Back();
+
+        Assert.True(Application.QuitRequested);
+        Assert.False(Menus.PauseMenuObj.ActiveSelf);
+    }
+
     [Fact]
     public void PauseButton_HiddenTwiceOrShownTwice_SendsOneMessageEach()
     {

@@ -126,6 +126,9 @@ public sealed class OptionsRowRegressionTests : GameTest
         Engine.Scenes.LoadNow("Level2");
         ControlsCam = GameObject.Find("ControlsCam")!.GetComponent<Camera>()!;
         Frames(2);
+        // In play: the level start menu has the pause button make way.
+        Tap(GameObject.Find("PlayButt")!.GetComponent<Collider>()!);
+        Frames(2);
         // Everything the panel can share the screen with, shown at once.
         Find("OptionsButton").SetActive(true);
         Find("OptionsMenu").SetActive(true);

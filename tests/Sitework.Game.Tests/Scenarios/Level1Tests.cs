@@ -82,7 +82,7 @@ public class Level1Tests : GameTest, IDisposable
         Step(100);
         Assert.True(Vector3.Distance(at, task.PlayerCarScript.Transform.Position) < 0.05f, "the vehicle moved while paused");
 
-        Press("CloseButt");
+        Press("ResumeButt");
         Assert.True(GameObject.Find("PauseMenu") is null);
         Assert.False(task.PlayerCarScript.StopOperating);
         Assert.True(_player.DriveTask(task, 60f));

@@ -1,4 +1,5 @@
 using Sitework.Game.Cameras;
+using Sitework.Game.Menus;
 using Sitework.Game.Tasks;
 
 namespace Sitework.Game.Content.Menus;
@@ -68,9 +69,11 @@ public sealed partial class GameMenus
         return script;
     }
 
-    // A card over the middle of the screen; the whole screen around it takes no touches.
+    // A card over the middle of the screen; the whole screen around it takes no touches, and the pause
+    // button makes way while it is shown.
     private GameObject Frame(GameObject menu)
     {
+        menu.AddComponent<HidesPauseButton>().PauseMenuButt = PauseButton.GameObject;
         MenuLook.Blocker(menu, new Vector3(0f, 0f, 0.3f), FullScreen);
         return _look.Panel(menu, "Frame", new Vector3(0f, 0f, 0.2f), CardSize, MenuLook.Backdrop);
     }

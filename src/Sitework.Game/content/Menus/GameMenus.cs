@@ -165,7 +165,9 @@ public sealed partial class GameMenus
         Button money = RowButton("FreeMoney", "+5,000 (AD)", -1.8f, MenuLook.Advert, false);
         m.FreeMoneyColl = money.Coll;
         m.ResetVehiclePosButt = RowButton("ResetVehiclePos", "RESET VEHICLE", 1.9f, MenuLook.Quiet, false).Object;
-        Button close = RowButton("Close", "RESUME", 5.6f, MenuLook.Go, true);
+        // Named apart from the other menus' close buttons: the desktop's pause key finds it by name.
+        Button close = RowButton("Resume", "RESUME", 5.6f, MenuLook.Go, true);
+        MenuLook.Text(close.Object, "KeyHint", new Vector2(0f, -0.7f), "P / Esc", 0.28f, MenuLook.Paper);
         (m.CloseButtColl, m.CloseButtAnimation) = (close.Coll, close.Anim);
         // Free mode shows the money button with the others of its row.
         if (SceneManager.ActiveSceneName == PauseMenu6.FreeModeScene) money.Object.SetActive(true);
