@@ -35,7 +35,7 @@ public sealed partial class ControlsRig
         GameObject back = Child(gauge, "Back");
         back.Transform.LocalPosition = new Vector3(0f, 0f, -0.1f);
         _look.Box(back, new Vector3(3.4f, 0.7f, 0.05f), ControlsLook.Dark);
-        _look.Label(gauge, "FUEL", ScreenLeft * 2.2f);
+        _look.PlateLabel(gauge, "FUEL", ScreenLeft * 2.35f);
         var bars = new GameObject[5];
         for (int i = 0; i < bars.Length; i++)
         {
