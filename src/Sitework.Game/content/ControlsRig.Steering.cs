@@ -50,8 +50,28 @@ public sealed partial class ControlsRig
         _look.Box(spoke, new Vector3(0.3f, 1.4f, 0.1f), ControlsLook.Steer);
         SteerWheel.SteerWheel = wheel.Transform;
         SteerWheel.SteerWheelColl = wheel.GetComponent<Collider>()!;
+        BuildWheelGauge(stand);
         control.SetActive(false);
         return control;
+    }
+
+    // The strip above the wheel that shows which way, and how far, it is turned.
+    private void BuildWheelGauge(GameObject stand)
+    {
+        const float half = 1.5f;
+        GameObject strip = Child(stand, "WheelGauge");
+        strip.Transform.LocalPosition = new Vector3(0f, 1.85f, 0f);
+        _look.Box(strip, new Vector3(2f * half + 0.12f, 0.3f, 0.05f), ControlsLook.Dark);
+        GameObject fill = Child(strip, "WheelGaugeFill");
+        fill.Transform.LocalPosition = new Vector3(0f, 0f, 0.05f);
+        _look.Box(fill, new Vector3(half, 0.18f, 0.02f), ControlsLook.Lever);
+        GameObject middle = Child(strip, "WheelGaugeMiddle");
+        middle.Transform.LocalPosition = new Vector3(0f, 0f, 0.08f);
+        _look.Box(middle, new Vector3(0.05f, 0.3f, 0.02f), ControlsLook.Steer);
+        SteerWheelGauge gauge = stand.AddComponent<SteerWheelGauge>();
+        gauge.Wheel = SteerWheel;
+        gauge.Fill = fill.Transform;
+        gauge.HalfLength = half;
     }
 
     private GameObject BuildTilt()
