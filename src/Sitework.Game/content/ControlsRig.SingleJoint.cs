@@ -28,20 +28,23 @@ public sealed partial class ControlsRig
         // The thumb rests at its local origin, the bar's centre, where the joystick gives no direction.
         GameObject thumb = Child(bar, MachineThumbName);
         ButtonFace(thumb, new Vector3(SingleJointThumbSize, SingleJointThumbSize, 0.5f), ControlsLook.Lever, "");
-        // The thumb's centre reaches the bar's ends, so the pad behind reaches half a thumb further and the
-        // labels sit beyond the pad.
+        // The thumb's centre reaches the bar's ends, so the pad behind reaches half a thumb further. The bar
+        // stands at the screen's bottom edge, so the labels go beside the pad, at the ends of the travel.
         var pad = new Vector2(SingleJointThumbSize + 0.12f, SingleJointBarSize.Y + SingleJointThumbSize + 0.12f);
         GameObject back = Child(bar, "Pad");
         back.Transform.LocalPosition = new Vector3(0f, 0f, -0.1f);
         _look.Box(back, new Vector3(pad, 0.05f), ControlsLook.Dark);
-        TextMesh up = _look.Label(bar, upLabel, Vector3.Zero);
-        up.Color = Color.White;
-        up.Transform.LocalPosition = new Vector3(0f, pad.Y * 0.5f + 0.1f + up.BlockSize.Y * 0.5f, 0.1f);
-        TextMesh down = _look.Label(bar, downLabel, Vector3.Zero);
-        down.Color = Color.White;
-        down.Transform.LocalPosition = new Vector3(0f, -(pad.Y * 0.5f + 0.1f + down.BlockSize.Y * 0.5f), 0.1f);
+        SideLabel(bar, upLabel, pad.X, SingleJointBarSize.Y * 0.5f);
+        SideLabel(bar, downLabel, pad.X, -SingleJointBarSize.Y * 0.5f);
         panel.SetActive(false);
         return new SingleJointPanel(panel, bar.Transform, thumb.GetComponent<Collider>()!, barRenderer);
+    }
+
+    private void SideLabel(GameObject bar, string text, float padWidth, float y)
+    {
+        TextMesh label = _look.PlateLabel(bar, text, Vector3.Zero);
+        float half = label.BlockSize.X * 0.5f + ControlsLook.PlatePadding;
+        label.Transform.LocalPosition = ScreenLeft * (padWidth * 0.5f + 0.1f + half) + new Vector3(0f, y, 0.1f);
     }
 
     /// <summary>A button "MachineSwitch" on the right edge for scenes that pass the controls from one machine to the next.</summary>
