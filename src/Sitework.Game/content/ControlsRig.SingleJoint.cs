@@ -43,7 +43,7 @@ public sealed partial class ControlsRig
     private void SideLabel(GameObject bar, string text, float padWidth, float y)
     {
         TextMesh label = _look.PlateLabel(bar, text, Vector3.Zero);
-        float half = label.BlockSize.X * 0.5f + ControlsLook.PlatePadding;
+        float half = ControlsLook.SizeOf(label).X * 0.5f + ControlsLook.PlatePadding;
         label.Transform.LocalPosition = ScreenLeft * (padWidth * 0.5f + 0.1f + half) + new Vector3(0f, y, 0.1f);
     }
 

@@ -91,7 +91,7 @@ public sealed partial class ControlsRig
     private void SliderLabel(GameObject bar, string text, Vector3 side, float padWidth)
     {
         TextMesh label = _look.PlateLabel(bar, text, Vector3.Zero);
-        float half = label.BlockSize.X * 0.5f + ControlsLook.PlatePadding;
+        float half = ControlsLook.SizeOf(label).X * 0.5f + ControlsLook.PlatePadding;
         label.Transform.LocalPosition = side * (padWidth * 0.5f + 0.15f + half);
     }
 

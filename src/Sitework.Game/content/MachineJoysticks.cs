@@ -94,7 +94,7 @@ public sealed class MachineJoysticks
         TextMesh text = _look.Label(bar, label, Vector3.Zero);
         text.Color = Color.White;
         // Above the pad, clear of the thumb at the top of its travel.
-        text.Transform.LocalPosition = new Vector3(0f, pad.Y * 0.5f + 0.1f + text.BlockSize.Y * 0.5f, 0.1f);
+        text.Transform.LocalPosition = new Vector3(0f, pad.Y * 0.5f + 0.1f + ControlsLook.SizeOf(text).Y * 0.5f, 0.1f);
     }
 
     private void Child(GameObject bar, string name, Vector3 at, Vector3 size, Color color)
