@@ -47,6 +47,36 @@ public sealed class ControlsLook
         return label;
     }
 
+    /// <summary>
+    /// A white key label on a dark plate of its own size, for labels that stand on the world rather than on a
+    /// button: they read against a bright sky by day and the dark city by night.
+    /// </summary>
+    public TextMesh PlateLabel(GameObject control, string text, Vector3 localPosition)
+    {
+        TextMesh label = Label(control, text, localPosition);
+        label.Color = Color.White;
+        Vector2 block = SizeOf(label);
+        var plate = new GameObject("Plate") { Layer = control.Layer };
+        plate.Transform.SetParent(label.Transform, false);
+        // Behind the text as the controls camera sees it (the label is turned to face it).
+        plate.Transform.LocalPosition = new Vector3(0f, 0f, 0.05f);
+        Box(plate, new Vector3(block.X + 2f * PlatePadding, block.Y + PlatePadding, 0.02f), Dark);
+        return label;
+    }
+
+    /// <summary>
+    /// A label's width and height as every camera sees it, from its character count: laying controls out by
+    /// the window's font would make the scene differ between a window and a headless run.
+    /// </summary>
+    public static Vector2 SizeOf(TextMesh label)
+    {
+        Vector3 size = label.ViewBounds.Size;
+        return new Vector2(MathF.Abs(size.X), MathF.Abs(size.Y));
+    }
+
+    /// <summary>Room round a plate label's text, in controls-plane units.</summary>
+    public const float PlatePadding = 0.12f;
+
     private Material MaterialFor(Color color)
     {
         if (!_materials.TryGetValue(color, out Material? m))

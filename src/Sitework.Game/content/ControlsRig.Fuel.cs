@@ -23,10 +23,45 @@ public sealed partial class ControlsRig
     {
         ArgumentNullException.ThrowIfNull(pumpMenu);
         AddGas.SetActive(true);
-        AddGas.AddComponent<AddGas>();
+        AddGas addGas = AddGas.AddComponent<AddGas>();
+        BuildAddGasNotice(addGas);
         (GameObject gauge, GameObject[] bars) = BuildFuelGauge();
         BuyFuelPumpButt6 pump = BuildPumpButton(pumpMenu);
         return new FuelControls(gauge, bars, pump);
+    }
+
+    /// <summary>Name of the greyed stand-in that holds the add-fuel button's place while it hides.</summary>
+    public const string AddGasWaitName = "AddGasWait";
+
+    private static readonly Color s_waiting = new(0.45f, 0.5f, 0.58f);
+
+    private void BuildAddGasNotice(AddGas addGas)
+    {
+        GameObject wait = Anchored(Pedals, AddGasWaitName, new Vector2(0.93f, 0.45f));
+        ButtonFace(wait, new Vector3(1.5f, 0.8f, 0.3f), s_waiting, "");
+        TextMesh waitText = _look.Label(wait, "+Fuel", new Vector3(0f, 0f, 0.2f));
+        waitText.CharacterSize = 0.09f;
+        wait.SetActive(false);
+
+        GameObject notice = Anchored(CarControls, "FuelNotice", new Vector2(0.5f, 0.8f));
+        GameObject back = Child(notice, "Back");
+        back.Transform.LocalPosition = new Vector3(0f, 0f, -0.05f);
+        _look.Box(back, new Vector3(8.5f, 0.7f, 0.02f), ControlsLook.Dark);
+        TextMesh noticeText = _look.Label(notice, "", Vector3.Zero);
+        noticeText.Color = Color.White;
+        noticeText.CharacterSize = 0.09f;
+        notice.AddComponent<Sitework.Game.Cameras.DisableThisObject6>().TimeToDisable = AddGasNotice.NoticeSeconds;
+        notice.SetActive(false);
+
+        AddGasNotice says = Pedals.AddComponent<AddGasNotice>();
+        says.ControlsCam = ControlsCam;
+        says.Button = addGas;
+        says.ButtonColl = AddGas.GetComponent<Collider>()!;
+        says.Wait = wait;
+        says.WaitColl = wait.GetComponent<Collider>()!;
+        says.WaitText = waitText;
+        says.Notice = notice;
+        says.NoticeText = noticeText;
     }
 
     private (GameObject Gauge, GameObject[] Bars) BuildFuelGauge()
@@ -35,7 +70,7 @@ public sealed partial class ControlsRig
         GameObject back = Child(gauge, "Back");
         back.Transform.LocalPosition = new Vector3(0f, 0f, -0.1f);
         _look.Box(back, new Vector3(3.4f, 0.7f, 0.05f), ControlsLook.Dark);
-        _look.Label(gauge, "FUEL", ScreenLeft * 2.2f);
+        _look.PlateLabel(gauge, "FUEL", ScreenLeft * 2.35f);
         var bars = new GameObject[5];
         for (int i = 0; i < bars.Length; i++)
         {

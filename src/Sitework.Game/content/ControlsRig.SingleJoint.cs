@@ -5,6 +5,8 @@ public sealed partial class ControlsRig
     /// <summary>Size of a single-joint machine's joystick bar: tall and thin, read along world y.</summary>
     public static readonly Vector3 SingleJointBarSize = new(0.5f, 3.6f, 0.1f);
 
+    private const float SingleJointThumbSize = 1f;
+
     /// <summary>The name of every single-joint machine thumb; the desktop keys hold it by this name.</summary>
     public const string MachineThumbName = "MachineThumb";
 
@@ -25,11 +27,24 @@ public sealed partial class ControlsRig
         bar.AddComponent<BoxCollider>().Size = SingleJointBarSize;
         // The thumb rests at its local origin, the bar's centre, where the joystick gives no direction.
         GameObject thumb = Child(bar, MachineThumbName);
-        ButtonFace(thumb, new Vector3(1f, 1f, 0.5f), ControlsLook.Lever, "");
-        _look.Label(bar, upLabel, new Vector3(0f, SingleJointBarSize.Y * 0.5f + 0.35f, 0.1f)).Color = Color.White;
-        _look.Label(bar, downLabel, new Vector3(0f, -SingleJointBarSize.Y * 0.5f - 0.35f, 0.1f)).Color = Color.White;
+        ButtonFace(thumb, new Vector3(SingleJointThumbSize, SingleJointThumbSize, 0.5f), ControlsLook.Lever, "");
+        // The thumb's centre reaches the bar's ends, so the pad behind reaches half a thumb further. The bar
+        // stands at the screen's bottom edge, so the labels go beside the pad, at the ends of the travel.
+        var pad = new Vector2(SingleJointThumbSize + 0.12f, SingleJointBarSize.Y + SingleJointThumbSize + 0.12f);
+        GameObject back = Child(bar, "Pad");
+        back.Transform.LocalPosition = new Vector3(0f, 0f, -0.1f);
+        _look.Box(back, new Vector3(pad, 0.05f), ControlsLook.Dark);
+        SideLabel(bar, upLabel, pad.X, SingleJointBarSize.Y * 0.5f);
+        SideLabel(bar, downLabel, pad.X, -SingleJointBarSize.Y * 0.5f);
         panel.SetActive(false);
         return new SingleJointPanel(panel, bar.Transform, thumb.GetComponent<Collider>()!, barRenderer);
+    }
+
+    private void SideLabel(GameObject bar, string text, float padWidth, float y)
+    {
+        TextMesh label = _look.PlateLabel(bar, text, Vector3.Zero);
+        float half = ControlsLook.SizeOf(label).X * 0.5f + ControlsLook.PlatePadding;
+        label.Transform.LocalPosition = ScreenLeft * (padWidth * 0.5f + 0.1f + half) + new Vector3(0f, y, 0.1f);
     }
 
     /// <summary>A button "MachineSwitch" on the right edge for scenes that pass the controls from one machine to the next.</summary>

@@ -30,6 +30,8 @@ public static class DriveBindings
         new("Lever", "R", "RightFaceLeft"),
         new("HornButton", "H", "RightFaceUp"),
         new("AddGas", "F"),
+        // While the button hides between offers, F presses its stand-in, which says when it is back.
+        new(ControlsRig.AddGasWaitName, "F"),
         new("OptionsButton", "O"),
         new("HeadLightsButton", "L"),
         new("BeaconButton", "B"),

@@ -61,11 +61,11 @@ public static class ExcavatorPrefab
         MachineJoysticks panel = MachineJoysticks.Begin(rig, "CraneControls");
         crane.Bars =
         [
-            panel.Bar("FourBL_SlewBoom", "Slew / Boom"),
+            panel.Bar("FourBL_SlewBoom", "Slew A/D\nBoom W/S"),
             // The pad's up/down axis works the boom; its own entry needs a bar, never laid out or touched.
             panel.Bar("BoomFromPad", ""),
-            panel.Bar("VertBR_Arm", "Arm"),
-            panel.Bar("VertMR_Bucket", "Bucket"),
+            panel.Bar("VertBR_Arm", "Arm I/K"),
+            panel.Bar("VertMR_Bucket", "Bucket\nU/J"),
         ];
         crane.CraneControlsObject = panel.Done();
     }

@@ -16,6 +16,9 @@ public sealed class AddGas : Behaviour, IAddFuelButton
 
     private Action? _reward;
 
+    /// <summary>Game time (seconds since start) at which the hidden button shows again.</summary>
+    public float ShowsAgainAt { get; private set; }
+
     protected override void Awake()
     {
         HideForAWhile();
@@ -34,6 +37,7 @@ public sealed class AddGas : Behaviour, IAddFuelButton
     private void HideForAWhile()
     {
         GameObject.SetActive(false);
+        ShowsAgainAt = Time.TimeSinceStart + HiddenSeconds;
         Invoke(nameof(wait), HiddenSeconds);
     }
 

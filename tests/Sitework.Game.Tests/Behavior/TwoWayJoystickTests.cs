@@ -5,7 +5,7 @@ namespace Sitework.Game.Tests.Behavior;
 
 public sealed class TwoWayJoystickTests : GameTest
 {
-    // The bar is 4 units (288 px) wide; the finger goes 300 px each way in 20 px steps.
+    // The bar's travel is 3 units (216 px) wide; the finger goes 300 px each way in 20 px steps.
     [Theory]
     [InlineData(1f, 1f, 35f)]
     [InlineData(-1f, -1f, -35f)]
@@ -21,7 +21,7 @@ public sealed class TwoWayJoystickTests : GameTest
         Frames(16);
         Assert.True(rig.VariableHolder.ControlsTouched);
         // The controls camera looks along -z: the screen's right end of the bar is its minimum world x.
-        float end = stick.Bar!.Position.X - 2f * screenDirection;
+        float end = stick.Bar!.Position.X - stick.BarRenderer.Bounds.Extents.X * screenDirection;
         Assert.Equal(end, stick.Thumb.Position.X, 3);
         Assert.Equal(0f, stick.Thumb.Position.Z);
         Assert.Equal(value, stick.SteerValue, 3);

@@ -65,6 +65,47 @@ public class KeySteeringTests : GameTest
         Assert.Equal(0f, wheel.FinalAngle);
     }
 
+    // Past half a turn the wheel's marker stands on the far side (A held puts it on the D side): the strip
+    // above the wheel must keep showing the key's side, further out the longer the key is held.
+    [Theory]
+    [InlineData("D", 1f)]
+    [InlineData("A", -1f)]
+    public void WheelMode_HeldKey_TheGaugeFillsTowardTheKeysSide_AllTheWayToFullLock(string key, float side)
+    {
+        Load(ControlsRig.WheelMode);
+        SteerWheel6 wheel = GameObject.Find("SteerWheel")!.GetComponent<SteerWheel6>()!;
+        Renderer fill = GameObject.Find("WheelGaugeFill")!.GetComponent<Renderer>()!;
+        Renderer strip = GameObject.Find("WheelGauge")!.GetComponent<Renderer>()!;
+        KeyBindingRow row = KeyFingerPath.Row("Wheel", key);
+        Vector2 centre = ScreenPoint(wheel.SteerWheelColl);
+        float middle = ScreenPoint(strip.Bounds.Center).X;
+        float stripHalf = MathF.Abs(ScreenPoint(strip.Bounds.Max).X - ScreenPoint(strip.Bounds.Min).X) * 0.5f;
+        int finger = Hold(centre);
+        Frames(1);
+        float reached = 0f;
+        // Every 0.2 s of the first second (one full turn), then on at full lock.
+        for (int k = 1; k <= 75; k++)
+        {
+            Injector.Move(finger, KeyFingerPath.At(row, centre, k * Dt));
+            Frames(1, Dt);
+            if (k % 10 != 0 || k > 50) continue;
+            (float near, float far) = Ends(fill, middle, side);
+            Assert.True(far > reached, $"{k * Dt:0.00} s: the fill reaches {far:0.0} px to the key's side, no further than {reached:0.0}");
+            Assert.InRange(near, -0.5f, 0.5f);
+            reached = far;
+        }
+        Assert.Equal(360f * side, wheel.FinalAngle);
+        Assert.InRange(Ends(fill, middle, side).Far, stripHalf - 6f, stripHalf);
+        Release(finger);
+    }
+
+    // The fill's ends, in screen pixels from the strip's middle, positive toward the key's side.
+    private (float Near, float Far) Ends(Renderer fill, float middle, float side)
+    {
+        float a = (ScreenPoint(fill.Bounds.Min).X - middle) * side, b = (ScreenPoint(fill.Bounds.Max).X - middle) * side;
+        return (MathF.Min(a, b), MathF.Max(a, b));
+    }
+
     [Theory]
     [InlineData("D", 1f)]
     [InlineData("A", -1f)]

@@ -80,6 +80,12 @@ public sealed class SingleJointTestSceneTests : GameTest
             {
                 var active = new List<GameObject>();
                 Engine.Scenes.Visit(go => { if (go.Name == control && go.ActiveInHierarchy) active.Add(go); });
+                // The multi-joint machines' thumbs are not in this scene; the single-joint thumb and the switch are.
+                if (control != ControlsRig.MachineThumbName && control != ControlsRig.MachineSwitchName)
+                {
+                    Assert.Empty(active);
+                    continue;
+                }
                 GameObject found = Assert.Single(active);
                 Assert.NotNull(found.GetComponent<Collider>());
                 if (control == ControlsRig.MachineThumbName) Assert.Same(machine.Thumb.GameObject, found);
