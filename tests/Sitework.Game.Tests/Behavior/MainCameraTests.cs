@@ -192,4 +192,32 @@ public sealed class MainCameraTests : GameTest
         Seconds(15f);
         Assert.Equal(2, bridge.Requests.Count);
     }
+
+    [Theory]
+    [InlineData("wall", true)]
+    [InlineData("loose crate", false)]
+    [InlineData("trigger", false)]
+    public void Follow_ComesInFrontOfAWallBetweenItAndTheTarget_ButNotOfMovableThings(string between, bool pulledIn)
+    {
+        MainCamera6 cam = Setup(distance: 6f);
+        Vector3 behind = -_target.Forward;
+        Build(() =>
+        {
+            // Half way to the wanted place, across the line of sight.
+            var thing = new GameObject(between);
+            thing.Transform.Position = _target.Position + behind * 3f + Vector3.UnitY * 0.5f;
+            thing.Transform.Rotation = _target.Rotation;
+            BoxCollider box = thing.AddComponent<BoxCollider>();
+            box.Size = new Vector3(8f, 6f, 0.4f);
+            box.IsTrigger = between == "trigger";
+            if (between == "loose crate") thing.AddComponent<Rigidbody>().UseGravity = false;
+        });
+        Seconds(6f);
+
+        Vector3 at = cam.Transform.Position;
+        float along = Vector3.Dot(at - _target.Position, behind);
+        if (pulledIn) Assert.True(along > 2f && along < 2.8f, $"camera {along:F2} behind the target, the wall stands 3 behind");
+        else Assert.Equal(6f, Vector3.Distance(at, _target.Position), 2);
+        Assert.True(Vector3.Dot(Vector3.Normalize(_target.Position - at), cam.Transform.Forward) > 0.9999f, "the camera does not look at the target");
+    }
 }

@@ -1,0 +1,43 @@
+using Sitework.Game.Content;
+using Sitework.Game.Vehicle;
+
+namespace Sitework.Game.Tests.Scenarios;
+
+/// <summary>Level1's pickup driven round the home yard with the real controls, where the yard's walls are close.</summary>
+public sealed class YardDrivingTests : GameTest
+{
+    // The inner face of the yard's west fence.
+    private const float WestFence = -141f + 0.15f;
+    private readonly LevelPlayer _player;
+
+    public YardDrivingTests()
+    {
+        _player = new LevelPlayer(Hold, Release, n => Frames(n));
+        GameScenes.Register(Engine.Scenes);
+        Engine.Scenes.LoadNow("Level1");
+        ControlsCam = GameObject.Find("ControlsCam")!.GetComponent<Camera>()!;
+        Frames(2);
+        Tap(LevelPlayer.Button("PlayButt"));
+        Frames(2);
+        Assert.True(_player.WaitForTask(0), "the first task did not start");
+    }
+
+    [Fact]
+    public void Reversing_UpToTheWestFence_KeepsThePickupInTheFollowCamerasSight()
+    {
+        PlayerCar6 car = LevelPlayer.Task(0).PlayerCarScript;
+        Transform cam = GameObject.Find("Main Camera")!.Transform;
+        Tap(car.GearLeverColl);
+        Frames(2);
+        int gas = Hold(car.GasPedalColl);
+        Assert.True(_player.WaitFor(() => car.Transform.Position.X < WestFence + 6f, 40f), $"the pickup did not reverse to the fence: at {car.Transform.Position}");
+        Frames(50);
+        Release(gas);
+        Frames(10);
+
+        Assert.True(car.Transform.Position.X < WestFence + 4f, $"the pickup stopped at {car.Transform.Position}");
+        Assert.True(cam.Position.X > WestFence, $"the camera stands behind the fence at {cam.Position}");
+        Vector3 sight = car.Transform.Position - cam.Position;
+        Assert.False(Physics.RaycastStatic(cam.Position, sight, out RaycastHit hit, sight.Length()), $"the view is blocked by {hit.Collider?.GameObject.Name}");
+    }
+}
