@@ -30,6 +30,7 @@ public static class DriveBindings
         new("Lever", "R", "RightFaceLeft"),
         new("HornButton", "H", "RightFaceUp"),
         new("AddGas", "F"),
+        new("ResetButton", "T"),
         new("OptionsButton", "O"),
         new("HeadLightsButton", "L"),
         new("BeaconButton", "B"),
