@@ -1,4 +1,6 @@
 using Sitework.Game.Content;
+using Sitework.Game.Content.Levels;
+using Sitework.Game.Tasks;
 using Sitework.Game.Vehicle;
 
 namespace Sitework.Game.Tests.Scenarios;
@@ -39,5 +41,21 @@ public sealed class YardDrivingTests : GameTest
         Assert.True(cam.Position.X > WestFence, $"the camera stands behind the fence at {cam.Position}");
         Vector3 sight = car.Transform.Position - cam.Position;
         Assert.False(Physics.RaycastStatic(cam.Position, sight, out RaycastHit hit, sight.Length()), $"the view is blocked by {hit.Collider?.GameObject.Name}");
+    }
+
+    [Fact]
+    public void FourthTask_FromTheShedBay_DrivesDownCloseBesideTheShed()
+    {
+        for (int id = 0; id < 3; id++)
+        {
+            Assert.True(_player.WaitForTask(id), $"task {id} did not start");
+            Assert.True(_player.DriveTask(LevelPlayer.Task(id), 60f), $"task {id} was not completed by driving");
+        }
+        Assert.True(_player.WaitForTask(3), "the fourth task did not start");
+        CarTask6 task = LevelPlayer.Task(3);
+
+        // Two metres off the shed's east wall (x = -119), past its south-east corner.
+        var besideTheShed = new Vector3(-116f, YardPlan.Floor, -92f);
+        Assert.True(_player.DriveTo(task, besideTheShed, 30f, within: 1.5f), $"the pickup stopped at {task.PlayerCarScript.Transform.Position}");
     }
 }
