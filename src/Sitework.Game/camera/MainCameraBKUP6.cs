@@ -64,7 +64,7 @@ public sealed class MainCameraBKUP6 : Behaviour
         WantedRot = QuaternionEx.Euler(y, x, 0f);
         WantedPos = Vector3.Transform(DirVector, WantedRot) + Target.Position;
         Vector3 followed = Vector3Ex.Slerp(MaincamT.Position, WantedPos, Time.DeltaTime * FollowSharpness);
-        MaincamT.Position = SightLine.Clear(Target.Position, followed);
+        MaincamT.Position = SightLine.Clear(Target.Position, followed, DirVector.Length());
         MaincamT.LookAt(Target.Position, Vector3.UnitY);
     }
 

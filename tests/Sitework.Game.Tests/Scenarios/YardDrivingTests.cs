@@ -38,7 +38,7 @@ public sealed class YardDrivingTests : GameTest
         Frames(10);
 
         Assert.True(car.Transform.Position.X < WestFence + 4f, $"the pickup stopped at {car.Transform.Position}");
-        Assert.True(cam.Position.X > WestFence, $"the camera stands behind the fence at {cam.Position}");
+        Assert.True(Vector3.Distance(cam.Position, car.Transform.Position) > 5f, $"the camera came into the pickup, at {cam.Position}");
         Vector3 sight = car.Transform.Position - cam.Position;
         Assert.False(Physics.RaycastStatic(cam.Position, sight, out RaycastHit hit, sight.Length()), $"the view is blocked by {hit.Collider?.GameObject.Name}");
     }
