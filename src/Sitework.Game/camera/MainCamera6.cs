@@ -9,8 +9,7 @@ using Camera = Sitework.Engine.Rendering.Camera;
 /// The follow camera: it orbits its target at a distance, turned by one dragged finger and zoomed by a
 /// pinch, and leaves every touch alone while the shared control state says a control or the pause menu
 /// has them. It follows in the physics step, rising over (or coming in front of) a wall that would hide the
-/// target, and asks
-/// for a native banner every 15 s.
+/// target, and asks for a native banner every 15 s.
 /// </summary>
 public sealed class MainCamera6 : Behaviour
 {
