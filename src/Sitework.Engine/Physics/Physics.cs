@@ -31,6 +31,14 @@ public static class Physics
     public static bool Raycast(Vector3 origin, Vector3 direction, float maxDistance = float.PositiveInfinity, int layerMask = DefaultRaycastLayers) =>
         World.Raycast(origin, direction, out _, maxDistance, layerMask);
 
+    /// <summary>
+    /// The nearest solid collider of the fixed world (no triggers, no collider carried by a rigid body) along the
+    /// ray within maxDistance; what a camera checks its line of sight against.
+    /// </summary>
+    public static bool RaycastStatic(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance = float.PositiveInfinity,
+        int layerMask = DefaultRaycastLayers) =>
+        World.RaycastStatic(origin, direction, out hit, maxDistance, layerMask);
+
     /// <summary>All hits along the ray, nearest first (allocates the array).</summary>
     public static RaycastHit[] RaycastAll(Ray ray, float maxDistance = float.PositiveInfinity, int layerMask = DefaultRaycastLayers)
     {

@@ -12,6 +12,7 @@ public sealed partial class PhysicsWorld
     private int _rayMask;
     private bool _rayTriggers;
     private PhysicsBody? _rayIgnore;
+    private bool _rayStaticOnly;
     private Vector3 _rayOrigin;
     private Vector3 _rayDir;
     private List<RaycastHit>? _rayHits;
@@ -31,6 +32,23 @@ public sealed partial class PhysicsWorld
         bool hitTriggers = true)
     {
         return Raycast(origin, direction, out hit, maxDistance, layerMask, hitTriggers, null);
+    }
+
+    /// <summary>
+    /// The nearest solid collider of the fixed world along the ray: no triggers, nothing carried by a rigid body
+    /// (vehicles, loose props, traffic). A collider the ray starts inside is ignored.
+    /// </summary>
+    public bool RaycastStatic(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance, int layerMask)
+    {
+        _rayStaticOnly = true;
+        try
+        {
+            return Raycast(origin, direction, out hit, maxDistance, layerMask, false, null);
+        }
+        finally
+        {
+            _rayStaticOnly = false;
+        }
     }
 
     internal bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance, int layerMask,
@@ -83,6 +101,7 @@ public sealed partial class PhysicsWorld
         Collider c = s.Owner;
         if ((_rayMask & (1 << c.GameObject.Layer)) == 0) return false;
         if (!_rayTriggers && c.IsTrigger) return false;
+        if (_rayStaticOnly && c.Body is { IsStatic: false }) return false;
         return _rayIgnore is null || c.Body != _rayIgnore;
     }
 

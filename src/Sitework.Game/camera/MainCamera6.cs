@@ -8,7 +8,8 @@ using Camera = Sitework.Engine.Rendering.Camera;
 /// <summary>
 /// The follow camera: it orbits its target at a distance, turned by one dragged finger and zoomed by a
 /// pinch, and leaves every touch alone while the shared control state says a control or the pause menu
-/// has them. It follows in the physics step and asks for a native banner every 15 s.
+/// has them. It follows in the physics step, rising over (or coming in front of) a wall that would hide the
+/// target, and asks for a native banner every 15 s.
 /// </summary>
 public sealed class MainCamera6 : Behaviour
 {
@@ -71,7 +72,8 @@ public sealed class MainCamera6 : Behaviour
         float dt = Time.DeltaTime;
         WantedRot = QuaternionEx.Euler(y, x + Target.EulerAngles.Y, 0f);
         WantedPos = Vector3.Transform(DirVector, WantedRot) + Target.Position;
-        MaincamT.Position = Vector3Ex.Slerp(MaincamT.Position, WantedPos, dt * FollowSharpness);
+        Vector3 followed = Vector3Ex.Slerp(MaincamT.Position, WantedPos, dt * FollowSharpness);
+        MaincamT.Position = SightLine.Clear(Target.Position, followed, DirVector.Length());
         MaincamT.LookAt(Target.Position, Vector3.UnitY);
     }
 }

@@ -63,7 +63,8 @@ public sealed class MainCameraBKUP6 : Behaviour
         SwingWithTheMotion(Target);
         WantedRot = QuaternionEx.Euler(y, x, 0f);
         WantedPos = Vector3.Transform(DirVector, WantedRot) + Target.Position;
-        MaincamT.Position = Vector3Ex.Slerp(MaincamT.Position, WantedPos, Time.DeltaTime * FollowSharpness);
+        Vector3 followed = Vector3Ex.Slerp(MaincamT.Position, WantedPos, Time.DeltaTime * FollowSharpness);
+        MaincamT.Position = SightLine.Clear(Target.Position, followed, DirVector.Length());
         MaincamT.LookAt(Target.Position, Vector3.UnitY);
     }
 

@@ -4,7 +4,7 @@ namespace Sitework.Game.Content;
 
 public sealed partial class ControlsRig
 {
-    /// <summary>The pedal panel: gas 0, brake 1, gear lever 2, horn 3, add-fuel 4. Hidden until a vehicle shows it.</summary>
+    /// <summary>The pedal panel: gas 0, brake 1, gear lever 2, horn 3, add-fuel 4, reset 5. Hidden until a vehicle shows it.</summary>
     public GameObject Pedals { get; private set; } = null!;
     public GameObject GasPedal { get; private set; } = null!;
     public GameObject BrakePedal { get; private set; } = null!;
@@ -15,6 +15,8 @@ public sealed partial class ControlsRig
     /// <summary>Child 3 of the panel, with the sound source that vehicles without a horn of their own use.</summary>
     public GameObject HornButton { get; private set; } = null!;
     public GameObject AddGas { get; private set; } = null!;
+    /// <summary>Puts the driven vehicle back on its wheels on the road nearby (on its roof, or stuck).</summary>
+    public GameObject ResetButton { get; private set; } = null!;
 
     private void BuildPedals()
     {
@@ -33,6 +35,9 @@ public sealed partial class ControlsRig
         ButtonFace(AddGas, new Vector3(1.1f, 0.8f, 0.3f), ControlsLook.Fuel, "+Fuel");
         // Only a scene with fuel handling has a use for it: AddFuelControls shows it.
         AddGas.SetActive(false);
+        // Under the options button, away from the pedals a thumb rests on.
+        ResetButton = Anchored(Pedals, "ResetButton", new Vector2(0.06f, 0.64f));
+        ButtonFace(ResetButton, new Vector3(1.4f, 0.7f, 0.3f), ControlsLook.Steer, "T:Reset");
         ReleasedSize(GasPedal);
         ReleasedSize(BrakePedal);
         Pedals.SetActive(false);

@@ -32,6 +32,7 @@ public static class DriveBindings
         new("AddGas", "F"),
         // While the button hides between offers, F presses its stand-in, which says when it is back.
         new(ControlsRig.AddGasWaitName, "F"),
+        new("ResetButton", "T"),
         new("OptionsButton", "O"),
         new("HeadLightsButton", "L"),
         new("BeaconButton", "B"),

@@ -25,6 +25,9 @@ public sealed record DriveControls
     /// <summary>One steering control per stored steering mode, in mode order.</summary>
     public required GameObject?[] SteerControls { get; init; }
 
+    /// <summary>The button that puts the driven vehicle back on the road nearby.</summary>
+    public Collider? ResetButtColl { get; init; }
+
     /// <summary>The scene's fuel gauge, pump button and fuel menus; without them vehicles burn no fuel.</summary>
     public FuelKit? Fuel { get; init; }
 
@@ -57,6 +60,7 @@ public sealed record DriveControls
             GearLeverFwdPos = rig.GearLeverFwdPos,
             GearLeverRevPos = rig.GearLeverRevPos,
             SteerControls = rig.SteerControls,
+            ResetButtColl = rig.ResetButton.GetComponent<Collider>(),
             Fuel = fuel,
             OptionsButton = rig.OptionsButton,
             OptionsMenu = rig.OptionsMenu,

@@ -1,8 +1,11 @@
+using Sitework.Game.World;
+
 namespace Sitework.Game.Content;
 
 /// <summary>
 /// The test ground of the drivable scene: a flat yard with a marked road, cones, a ramp, loose crates to
-/// bump into, a fuel pump and a ring of site buildings for orientation. The ground's top is at y = 0.
+/// bump into, a fuel pump, a ring of site buildings for orientation and a wall round its edge. The ground's
+/// top is at y = 0.
 /// </summary>
 internal static class DriveTestGround
 {
@@ -32,6 +35,24 @@ internal static class DriveTestGround
         Crates(t);
         Pump(t);
         Buildings(t);
+        Edge(t);
+        Lanes();
+    }
+
+    // Where a vehicle is put back on its wheels: the two lanes of each road, short of the edge wall.
+    private static void Lanes()
+    {
+        RoadPlaces places = new GameObject(RoadPlaces.ObjectName).AddComponent<RoadPlaces>();
+        float end = HalfSize - 10f;
+        places.AddLane(new Vector3(2.5f, 0f, -end), new Vector3(2.5f, 0f, end));
+        places.AddLane(new Vector3(-2.5f, 0f, end), new Vector3(-2.5f, 0f, -end));
+        places.AddLane(new Vector3(-end, 0f, 117.5f), new Vector3(end, 0f, 117.5f));
+        places.AddLane(new Vector3(end, 0f, 122.5f), new Vector3(-end, 0f, 122.5f));
+    }
+
+    private static void Edge(Transform t)
+    {
+        foreach ((Vector3 centre, Vector3 size) in WorldEdge.Walls(HalfSize)) Static(t, "EdgeWall", centre, size, s_concrete, solid: true);
     }
 
     private static void Road(Transform t)

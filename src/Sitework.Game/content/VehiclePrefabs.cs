@@ -122,10 +122,19 @@ public static class VehiclePrefabs
         Wire(car, design, rb, wheels, smoke, controls);
         if (controls.Fuel is FuelKit fuel) FitFuel(car, fuel, controls);
         AddOptions(car, controls);
+        AddRecovery(car, controls);
         AddEngineSounds(car, root);
         if (PlayerCar6.HornFromChildOne(design.Name)) AddOwnHorn(t.GetChild(1).GameObject);
         if (design.Name == TowTruck) TrailerPrefab.Build(car);
         return car;
+    }
+
+    private static void AddRecovery(PlayerCar6 car, DriveControls c)
+    {
+        RoadRecovery recovery = car.GameObject.AddComponent<RoadRecovery>();
+        recovery.Car = car;
+        recovery.ControlsCam = c.ControlsCam;
+        recovery.ResetButtColl = c.ResetButtColl;
     }
 
     /// <summary>The options behaviour beside the drive model, wired to the scene's options panel when it has one.</summary>

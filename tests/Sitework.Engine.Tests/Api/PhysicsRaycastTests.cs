@@ -61,6 +61,25 @@ public sealed class PhysicsRaycastTests : PhysicsTest
         Assert.Same(trigger, hit.Collider);
     }
 
+    [Theory]
+    [InlineData("trigger")]
+    [InlineData("dynamic")]
+    [InlineData("kinematic")]
+    public void RaycastStatic_PassesTriggersAndBodies_AndStopsAtTheFixedWorld(string inFront)
+    {
+        if (inFront == "trigger") StaticBox("Zone", new Vector3(0, 0, 5), new Vector3(2, 2, 2), trigger: true);
+        else BodyBox("Crate", new Vector3(0, 0, 5), new Vector3(2, 2, 2), kinematic: inFront == "kinematic").UseGravity = false;
+        BoxCollider wall = StaticBox("Wall", new Vector3(0, 0, 15), new Vector3(2, 2, 2));
+        Steps(1);
+
+        Assert.True(Physics.Raycast(Vector3.Zero, Vector3.UnitZ, out RaycastHit any, 100f));
+        Assert.Equal(4f, any.Distance, 3);
+        Assert.True(Physics.RaycastStatic(Vector3.Zero, Vector3.UnitZ, out RaycastHit hit, 100f));
+        Assert.Same(wall, hit.Collider);
+        Assert.Equal(14f, hit.Distance, 3);
+        Assert.False(Physics.RaycastStatic(Vector3.Zero, Vector3.UnitZ, out _, 13.9f));
+    }
+
     [Fact]
     public void Raycast_StartingInsideACollider_IgnoresIt()
     {

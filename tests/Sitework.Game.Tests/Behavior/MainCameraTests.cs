@@ -192,4 +192,41 @@ public sealed class MainCameraTests : GameTest
         Seconds(15f);
         Assert.Equal(2, bridge.Requests.Count);
     }
+
+    [Theory]
+    [InlineData("wall", 5.5f, 6f)] // it looks over from higher on its orbit, at about its distance
+    [InlineData("wall under a roof", 2f, 2.8f)] // no looking over: it comes in front of the wall, 3 away
+    [InlineData("loose crate", 5.99f, 6.01f)]
+    [InlineData("trigger", 5.99f, 6.01f)]
+    public void Follow_KeepsTheTargetInSight_PastTheFixedWorld_AndIgnoresMovableThings(string between, float nearest, float farthest)
+    {
+        MainCamera6 cam = Setup(distance: 6f);
+        Vector3 behind = -_target.Forward;
+        Build(() =>
+        {
+            // Half way to the wanted place, across the line of sight, standing on the target's level.
+            var thing = new GameObject(between);
+            thing.Transform.Position = _target.Position + behind * 3f + Vector3.UnitY * 1.5f;
+            thing.Transform.Rotation = _target.Rotation;
+            BoxCollider box = thing.AddComponent<BoxCollider>();
+            box.Size = new Vector3(8f, 3f, 0.4f);
+            box.IsTrigger = between == "trigger";
+            if (between == "loose crate") thing.AddComponent<Rigidbody>().UseGravity = false;
+            if (between != "wall under a roof") return;
+            var roof = new GameObject("Roof");
+            roof.Transform.Position = _target.Position + Vector3.UnitY * 2.5f;
+            roof.AddComponent<BoxCollider>().Size = new Vector3(30f, 0.4f, 30f);
+        });
+        Seconds(6f);
+
+        Vector3 at = cam.Transform.Position;
+        float distance = Vector3.Distance(at, _target.Position);
+        Assert.True(distance >= nearest && distance <= farthest, $"the camera is {distance:F2} from the target");
+        Assert.True(Vector3.Dot(Vector3.Normalize(_target.Position - at), cam.Transform.Forward) > 0.9999f, "the camera does not look at the target");
+        if (between.StartsWith("wall", StringComparison.Ordinal))
+        {
+            Vector3 sight = _target.Position - at;
+            Assert.False(Physics.RaycastStatic(at, sight, out _, sight.Length()), $"the wall hides the target from {at}");
+        }
+    }
 }

@@ -38,6 +38,7 @@ public static class CityBuilder
         Transform sites = CityAreas.TaskSites(t);
         Transform junctions = CitySignals.Build(t, m);
         Transform routes = CityTraffic.Build(t, m);
+        RoadLanes(t);
         cityLights.SetActive(false);
         return new CityRefs
         {
@@ -48,6 +49,17 @@ public static class CityBuilder
     }
 
     // The AI cars' horn is the sound source on the root of their hierarchy: one horn for all of them.
+    // Where a vehicle is put back on its wheels: every traffic lane, and the home yard's start lane.
+    private static void RoadLanes(Transform root)
+    {
+        GameObject go = Shapes.Empty(root, RoadPlaces.ObjectName);
+        RoadPlaces places = go.AddComponent<RoadPlaces>();
+        ReadOnlySpan<LaneSegment> lanes = RoadGraph.City.Lanes;
+        Vector3 start = CityPlan.PlayerSpawn with { Y = CityGround.YardFloor };
+        places.LaneStarts = [.. lanes.ToArray().Select(l => l.A), start - Vector3.UnitX * 10f];
+        places.LaneEnds = [.. lanes.ToArray().Select(l => l.B), start + Vector3.UnitX * 10f];
+    }
+
     private static void Horn(GameObject root)
     {
         AudioSource horn = root.AddComponent<AudioSource>();

@@ -1,6 +1,6 @@
 namespace Sitework.Game.Content.City;
 
-/// <summary>Ground, asphalt, lane markings, sidewalks and the speed zones laid on the lanes before and after junctions.</summary>
+/// <summary>Ground with a wall round its edge, asphalt, lane markings, sidewalks and the speed zones laid on the lanes before and after junctions.</summary>
 internal static class CityRoads
 {
     private const float DashLength = 3f;
@@ -25,6 +25,11 @@ internal static class CityRoads
     {
         batch.Block(m.Grass, 0f, -0.5f, 0f, CityPlan.GroundSize, 0.5f, CityPlan.GroundSize);
         Shapes.BoxCollider(root, "Ground", new Vector3(0f, -0.5f, 0f), new Vector3(CityPlan.GroundSize, 1f, CityPlan.GroundSize));
+        foreach ((Vector3 centre, Vector3 size) in WorldEdge.Walls(CityPlan.GroundSize / 2f))
+        {
+            batch.Block(m.Concrete, centre.X, 0f, centre.Z, size.X, size.Y, size.Z);
+            Shapes.BoxCollider(root, "EdgeWall", centre, size);
+        }
     }
 
     private static void Asphalt(MeshBatch batch, CityMaterials m)
