@@ -46,6 +46,7 @@ public static class MainMenuScene
         Camera camera = go.AddComponent<Camera>();
         camera.Orthographic = true;
         camera.OrthographicSize = ControlsRig.ViewHalfHeight;
+        camera.OrthographicMinHalfWidth = ControlsRig.ViewMinHalfWidth;
         camera.NearClipPlane = 0.1f;
         camera.FarClipPlane = 10f;
         camera.ClearFlags = CameraClearFlags.SolidColor;
