@@ -41,7 +41,7 @@ public static class HeadLightBeams
             go.Transform.LocalPosition = new Vector3(x, lampY, front);
             go.Transform.LocalEulerAngles = new Vector3(pitch, 0f, 0f);
         }
-        GameObject pool = Part(headLights, "Pool", Mesh.Frustum(new Vector2(width, 0f), new Vector2(width * 3.2f, 0f), Reach), s_pool);
+        GameObject pool = Part(headLights, "Pool", Mesh.Frustum(new Vector2(width, 0f), new Vector2(width + Reach, 0f), Reach), s_pool);
         pool.Transform.LocalPosition = new Vector3(0f, groundY, front + 0.3f);
     }
 

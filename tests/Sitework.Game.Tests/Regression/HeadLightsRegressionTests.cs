@@ -44,9 +44,49 @@ public sealed class HeadLightsRegressionTests : GameTest
         Assert.True(Physics.Raycast(pool.Bounds.Center + Vector3.UnitY * 5f, -Vector3.UnitY, out RaycastHit under, 10f));
         Assert.InRange(pool.Bounds.Center.Y - under.Point.Y, 0.01f, 0.25f);
 
+        // The follow camera sits low behind the vehicle, whose body hides the road straight ahead: some of the
+        // pool has to lie on the screen with nothing between it and the camera.
         Camera follow = rig.MainCamera.GetComponent<Camera>()!;
-        Vector3 seen = follow.WorldToScreenPoint(reach);
-        Assert.True(seen.Z > 0f && seen.X > 0f && seen.X < Screen.Width && seen.Y > 0f && seen.Y < Screen.Height,
-            $"the light at {reach} is off the follow camera's screen at {seen}");
+        Vector3 eye = follow.Transform.Position;
+        Bounds b = pool.Bounds;
+        int seen = 0, onPool = 0;
+        var blocked = new List<string>();
+        for (int i = 0; i <= 20; i++)
+        {
+            for (int j = 0; j <= 20; j++)
+            {
+                var p = new Vector3(b.Min.X + b.Size.X * i / 20f, b.Max.Y, b.Min.Z + b.Size.Z * j / 20f);
+                if (!OnPool(pool, p)) continue;
+                onPool++;
+                Vector3 screen = follow.WorldToScreenPoint(p);
+                if (screen.Z <= 0f || screen.X < 0f || screen.X > Screen.Width || screen.Y < 0f || screen.Y > Screen.Height) continue;
+                if (SolidBetween(eye, p) is { } block) blocked.Add(block);
+                else seen++;
+            }
+        }
+        Assert.True(seen >= onPool / 4, $"only {seen} of {onPool} points of the pool are in the follow camera's sight; eye {eye}, blocked by {string.Join(",", blocked.Distinct())}");
+    }
+
+    // The first solid collider between the two points; triggers are invisible and let the sight through.
+    private static string? SolidBetween(Vector3 from, Vector3 to)
+    {
+        Vector3 dir = Vector3.Normalize(to - from);
+        while (Physics.Raycast(from, dir, out RaycastHit hit, Vector3.Distance(from, to) - 0.05f))
+        {
+            if (!hit.Collider.IsTrigger) return hit.Collider.GameObject.Name;
+            from = hit.Point + dir * 0.01f;
+        }
+        return null;
+    }
+
+    // True where the point lies over the pool's mesh (its trapezoid, not just its bounding box).
+    private static bool OnPool(MeshRenderer pool, Vector3 world)
+    {
+        Vector3 local = pool.Transform.InverseTransformPoint(world);
+        Vector3[] v = pool.GetComponent<MeshFilter>()!.Mesh!.Vertices;
+        float zMax = v.Max(p => p.Z);
+        if (local.Z < 0f || local.Z > zMax) return false;
+        float nearHalf = v.Where(p => p.Z < zMax * 0.5f).Max(p => p.X), farHalf = v.Where(p => p.Z > zMax * 0.5f).Max(p => p.X);
+        return MathF.Abs(local.X) <= nearHalf + (farHalf - nearHalf) * local.Z / zMax;
     }
 }
