@@ -263,7 +263,7 @@ internal sealed partial class SceneRenderer
     }
 
     private float PixelsPerUnit(float distance, int viewportHeight) => _camera.Orthographic
-        ? viewportHeight / (2f * _camera.OrthographicSize)
+        ? viewportHeight / (2f * _camera.OrthographicHalfHeight)
         : viewportHeight / (2f * MathF.Tan(_camera.FieldOfView * 0.5f * MathF.PI / 180f) * MathF.Max(distance, 0.01f));
 
     private void DrawLine(LineRenderer line)

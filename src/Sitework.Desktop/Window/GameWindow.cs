@@ -22,9 +22,21 @@ public sealed class GameWindow : IDisposable
         Raylib.InitWindow(width, height, title);
         if (!Raylib.IsWindowReady()) throw new InvalidOperationException("the window could not be opened (is there a display?)");
         Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetWindowMinSize(640, 360);
+        // Small enough for an upright 600x800 window; the controls keep their room down to that.
+        Raylib.SetWindowMinSize(600, 360);
+        FitMonitor(width, height);
         Raylib.SetTargetFPS(targetFps);
         return new GameWindow { _open = true };
+    }
+
+    // A monitor smaller than the asked size gets a window of its own size, not one that runs off its edges.
+    private static void FitMonitor(int width, int height)
+    {
+        int monitor = Raylib.GetCurrentMonitor();
+        int mw = Raylib.GetMonitorWidth(monitor), mh = Raylib.GetMonitorHeight(monitor);
+        if (mw <= 0 || mh <= 0 || (width <= mw && height <= mh)) return;
+        Raylib.SetWindowSize(Math.Min(width, mw), Math.Min(height, mh));
+        Raylib.SetWindowPosition(0, 0);
     }
 
     /// <summary>The drawing surface in pixels; after a full-screen switch only the render size is right.</summary>

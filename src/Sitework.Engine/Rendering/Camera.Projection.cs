@@ -131,7 +131,7 @@ public sealed partial class Camera
     // Half the width and height of the view at a distance along the axis.
     private Vector2 HalfSizeAt(float distance)
     {
-        float halfHeight = Orthographic ? OrthographicSize : MathF.Tan(FieldOfView * 0.5f * Mathf.Deg2Rad) * distance;
+        float halfHeight = Orthographic ? OrthographicHalfHeight : MathF.Tan(FieldOfView * 0.5f * Mathf.Deg2Rad) * distance;
         return new Vector2(halfHeight * Aspect, halfHeight);
     }
 

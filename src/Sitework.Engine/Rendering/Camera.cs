@@ -33,6 +33,16 @@ public sealed partial class Camera : Component
         set => _orthographicSize = MathF.Max(value, 1e-4f);
     }
 
+    /// <summary>
+    /// Orthographic: the least half-width of the view in world units. A viewport narrower than
+    /// <see cref="OrthographicSize"/> allows grows taller instead, so a layout made for a wide screen
+    /// keeps its width on a narrow or upright one. 0 (the default) leaves the height alone.
+    /// </summary>
+    public float OrthographicMinHalfWidth { get; set; }
+
+    /// <summary>Half the view's height in world units as drawn now: <see cref="OrthographicSize"/>, or more where the width needs it.</summary>
+    public float OrthographicHalfHeight => MathF.Max(OrthographicSize, OrthographicMinHalfWidth / Aspect);
+
     /// <summary>Distance of the near clipping plane along the view axis, in world units.</summary>
     public float NearClipPlane { get; set; } = 0.3f;
 

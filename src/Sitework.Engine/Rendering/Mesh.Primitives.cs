@@ -20,6 +20,28 @@ public sealed partial class Mesh
 
     public static Mesh Box(float x, float y, float z) => Box(new Vector3(x, y, z));
 
+    /// <summary>
+    /// A tapered box along local +z, from a near rectangle (width x height) centred on the origin to a far one
+    /// centred at z = length: a light beam. Its ends are open. A far height of 0 (with a near height of 0)
+    /// gives a flat trapezoid facing +y, a pool of light on the ground.
+    /// </summary>
+    public static Mesh Frustum(Vector2 near, Vector2 far, float length)
+    {
+        var b = new MeshBuilder();
+        Vector3 P(Vector2 size, float sx, float sy, float z) => new(size.X * 0.5f * sx, size.Y * 0.5f * sy, z);
+        Vector3 N(float sx, float sy, float z) => P(near, sx, sy, z);
+        Vector3 F(float sx, float sy) => P(far, sx, sy, length);
+        Vector2 u00 = new(0f, 0f), u10 = new(1f, 0f), u11 = new(1f, 1f), u01 = new(0f, 1f);
+        b.AddQuad(N(-1, 1, 0f), N(1, 1, 0f), F(1, 1), F(-1, 1), Vector3.UnitY, u00, u10, u11, u01);
+        if (near.Y > 0f || far.Y > 0f)
+        {
+            b.AddQuad(N(-1, -1, 0f), N(1, -1, 0f), F(1, -1), F(-1, -1), -Vector3.UnitY, u00, u10, u11, u01);
+            b.AddQuad(N(1, -1, 0f), N(1, 1, 0f), F(1, 1), F(1, -1), Vector3.UnitX, u00, u10, u11, u01);
+            b.AddQuad(N(-1, -1, 0f), N(-1, 1, 0f), F(-1, 1), F(-1, -1), -Vector3.UnitX, u00, u10, u11, u01);
+        }
+        return b.Build("Frustum");
+    }
+
     /// <summary>A rectangle in the local x-y plane facing -z, so a camera looking along +z sees its front.</summary>
     public static Mesh Quad(float width = 1f, float height = 1f)
     {

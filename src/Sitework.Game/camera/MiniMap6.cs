@@ -38,13 +38,15 @@ public sealed partial class MiniMap6 : Behaviour, IMiniMap
     private int _fittedWidth, _fittedHeight;
 
     /// <summary>
-    /// The map's viewport for a screen of this size: a square a third of the screen high, 1 % from the
-    /// right and top edges.
+    /// The map's viewport for a screen of this size: a square a third of the screen's shorter side, 1 % from
+    /// the right and top edges. On an upright screen a third of the height would take half
+    /// the width and crowd the top row of controls.
     /// </summary>
     public static Rect ViewportFor(int screenWidth, int screenHeight)
     {
-        float w = 0.333f * screenHeight / Math.Max(screenWidth, 1);
-        return new Rect(0.99f - w, 0.657f, w, 0.333f);
+        float width = Math.Max(screenWidth, 1), height = Math.Max(screenHeight, 1);
+        float side = 0.333f * MathF.Min(width, height);
+        return new Rect(0.99f - side / width, 0.99f - side / height, side / width, side / height);
     }
 
     protected override void Awake()

@@ -6,9 +6,10 @@ namespace Sitework.Game.Cameras;
 using Camera = Sitework.Engine.Rendering.Camera;
 
 /// <summary>
-/// Anchors a control to a corner, an edge or the centre of the screen once at creation, whatever the
-/// aspect ratio: both margins are percentages of the screen height, so they are the same number of pixels
-/// on every screen. On the switch-machine button it also hides a one-time hint at the first press ever.
+/// Anchors a control to a corner, an edge or the centre of the screen at creation, whatever the aspect
+/// ratio: both margins are percentages of the screen height, so they are the same number of pixels on every
+/// screen. A desktop window can change size at any time, so it anchors again whenever the screen does. On
+/// the switch-machine button it also hides a one-time hint at the first press ever.
 /// </summary>
 public sealed class SetPosition6 : Behaviour
 {
@@ -23,6 +24,8 @@ public sealed class SetPosition6 : Behaviour
     public Transform? ThisTransform;
     public Renderer? ThisRenderer;
 
+    private int _anchoredWidth, _anchoredHeight;
+
     protected override void Awake()
     {
         ThisRenderer = GetComponent<Renderer>();
@@ -30,8 +33,17 @@ public sealed class SetPosition6 : Behaviour
         if (StoredKeys.newHelp3.Read() == 1) newHelp3?.SetActive(false);
     }
 
-    private void Anchor()
+    // The anchor takes effect after the frame's updates, so it sees the screen size of the frame being drawn.
+    protected override void LateUpdate()
     {
+        if (Screen.Width != _anchoredWidth || Screen.Height != _anchoredHeight) Anchor();
+    }
+
+    /// <summary>Anchors the control now, with the current margins and screen size.</summary>
+    public void Anchor()
+    {
+        _anchoredWidth = Screen.Width;
+        _anchoredHeight = Screen.Height;
         if (ThisRenderer is null) return;
         Bounds bounds = ThisRenderer.Bounds;
         Vector3 min = ControlsCam.WorldToScreenPoint(bounds.Min);

@@ -66,7 +66,8 @@ public sealed partial class ControlsRig
 
     private (GameObject Gauge, GameObject[] Bars) BuildFuelGauge()
     {
-        GameObject gauge = Anchored(CarControls, "FuelGauge", new Vector2(0.5f, 0.93f));
+        // Left of the middle: on an upright window the pause button and the mini-map take the top's right half.
+        GameObject gauge = Anchored(CarControls, "FuelGauge", new Vector2(0.4f, 0.93f));
         GameObject back = Child(gauge, "Back");
         back.Transform.LocalPosition = new Vector3(0f, 0f, -0.1f);
         _look.Box(back, new Vector3(3.4f, 0.7f, 0.05f), ControlsLook.Dark);
@@ -88,7 +89,8 @@ public sealed partial class ControlsRig
 
     private BuyFuelPumpButt6 BuildPumpButton(GameObject pumpMenu)
     {
-        GameObject button = Anchored(CarControls, "BuyFuelPumpButt", new Vector2(0.93f, 0.65f));
+        // Bottom middle, between the steering and the pedals: the right edge holds the mini-map and the look buttons.
+        GameObject button = Anchored(CarControls, "BuyFuelPumpButt", new Vector2(0.5f, 0.12f));
         ButtonFace(button, new Vector3(1.6f, 0.9f, 0.3f), ControlsLook.Fuel, "Pump");
         BuyFuelPumpButt6 pump = button.AddComponent<BuyFuelPumpButt6>();
         pump.ControlsCam = ControlsCam;

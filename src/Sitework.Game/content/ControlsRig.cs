@@ -27,6 +27,12 @@ public sealed partial class ControlsRig
     /// <summary>Half the controls camera's view height, in world units.</summary>
     public const float ViewHalfHeight = 5f;
 
+    /// <summary>
+    /// Least half-width of the controls camera's view, in world units: a 16:9 screen's. A narrower or upright
+    /// window sees a taller view instead, so the controls and menus keep their room side by side.
+    /// </summary>
+    public const float ViewMinHalfWidth = 8.88f;
+
     /// <summary>Index of each steering mode in <see cref="SteerControls"/> and in the stored "SteerID".</summary>
     public const int ButtonsMode = 0, WheelMode = 1, TiltMode = 2, JoystickMode = 3;
 
@@ -84,6 +90,7 @@ public sealed partial class ControlsRig
         Camera camera = go.AddComponent<Camera>();
         camera.Orthographic = true;
         camera.OrthographicSize = ViewHalfHeight;
+        camera.OrthographicMinHalfWidth = ViewMinHalfWidth;
         camera.NearClipPlane = 0.1f;
         camera.FarClipPlane = ControlSurface.RayLength;
         camera.ClearFlags = CameraClearFlags.Depth;

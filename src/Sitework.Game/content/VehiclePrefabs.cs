@@ -229,6 +229,7 @@ public static class VehiclePrefabs
             VehicleParts.Box(brake.Transform, "Brake", new Vector3(x, 0.25f, back), lamp, s_brakeLamp);
             VehicleParts.Box(reverse.Transform, "Reverse", new Vector3(x * 0.6f, 0.25f, back), lamp * new Vector3(0.6f, 1f, 1f), s_reverseLamp);
         }
+        HeadLightBeams.Add(head.Transform, [-side, side], 0.25f, front, -0.35f - d.WheelRadius + 0.08f, 2f * d.HalfExtent.X);
         GameObject beacons = VehicleParts.Holder(lights.Transform, "BeaconLights");
         VehicleParts.Box(beacons.Transform, "Beacon", d.BeaconCenter, d.BeaconSize + new Vector3(0.04f), s_beaconLamp);
         head.SetActive(false);

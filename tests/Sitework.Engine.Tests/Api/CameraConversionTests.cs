@@ -152,4 +152,28 @@ public class CameraConversionTests : RenderingTest
             Assert.Equal(glDepth, b.Z / b.W, 3);
         }
     }
+
+    // A view 10 high and at least 16 wide: a wide screen keeps the height, a narrow or upright one grows taller.
+    [Theory]
+    [InlineData(1920, 1080, 5f)]
+    [InlineData(2560, 1080, 5f)]
+    [InlineData(900, 600, 5.3333f)]
+    [InlineData(600, 800, 10.6667f)]
+    public void OrthographicMinHalfWidth_KeepsTheWidth_OnNarrowScreens(int width, int height, float halfHeight)
+    {
+        Screen.Width = width;
+        Screen.Height = height;
+        Camera c = MakeCamera("ui", Vector3.Zero, Vector3.Zero, c =>
+        {
+            c.Orthographic = true;
+            c.OrthographicSize = 5f;
+            c.OrthographicMinHalfWidth = 8f;
+        });
+
+        Assert.Equal(halfHeight, c.OrthographicHalfHeight, 3);
+        // The screen's top edge and its left edge are where the view's size says they are.
+        Assert.Equal(height, c.WorldToScreenPoint(new Vector3(0f, halfHeight, 5f)).Y, 1f);
+        Assert.Equal(0f, c.WorldToScreenPoint(new Vector3(-halfHeight * width / height, 0f, 5f)).X, 1f);
+        Assert.True(halfHeight * width / height >= 8f - 1e-3f);
+    }
 }

@@ -49,10 +49,12 @@ public sealed class MiniMap6Tests : GameTest
     private static Vector2 Flat(Vector3 v) => new(v.X, v.Z);
 
     [Theory]
-    [InlineData(1920, 1080)]
-    [InlineData(1280, 720)]
-    [InlineData(800, 1000)]
-    public void Viewport_IsASquareAThirdOfTheScreenHigh_InTheTopRightCorner(int width, int height)
+    [InlineData(1920, 1080, 360f)]
+    [InlineData(1280, 720, 240f)]
+    // Upright, a third of the height would take most of the top row: a third of the width.
+    [InlineData(800, 1000, 266.7f)]
+    [InlineData(600, 800, 200f)]
+    public void Viewport_IsASquareAThirdOfTheShorterSide_InTheTopRightCorner(int width, int height, float side)
     {
         Screen.Width = width;
         Screen.Height = height;
@@ -60,7 +62,7 @@ public sealed class MiniMap6Tests : GameTest
         StartTask(_taskIcon);
 
         Rect px = _map.MiniCam.PixelRect;
-        Assert.Equal(height / 3f, px.Height, 0.01f * height);
+        Assert.Equal(side, px.Height, 0.01f * height);
         Assert.Equal(px.Height, px.Width, 1f);
         // 1 % of the screen's width and height left free to the right and above.
         Assert.Equal(0.99f * width, px.XMax, 1f);

@@ -84,9 +84,6 @@ public sealed partial class GameMenus
         return Build(rig.ControlsCam, rig.VariableHolder, texts);
     }
 
-    /// <summary>The pause button's distance from the right edge, in percent of the screen height.</summary>
-    public const float MiniMapClearance = 38f;
-
     private PauseButton6 BuildPauseButton()
     {
         Button pause = _look.Button(Root, "PauseButton", new Vector3(0f, 0f, 4.5f), new Vector2(1.1f, 1.1f), MenuLook.Accent, "II", MenuLook.Ink, animated: false);
@@ -95,8 +92,8 @@ public sealed partial class GameMenus
         SetPosition6 anchor = pause.Object.AddComponent<SetPosition6>();
         anchor.ControlsCam = _cam;
         anchor.SelectPosition6 = SelectedPosition6.TopRight;
-        // Left of the mini-map, which takes the top-right square (a third of the screen height, plus its margin).
-        anchor.XAxisDist = MiniMapClearance;
+        // Left of the mini-map, which takes the top-right square; its size follows the window's shape.
+        pause.Object.AddComponent<MiniMapClearance>().Anchor = anchor;
         PauseButton6 button = pause.Object.AddComponent<PauseButton6>();
         button.ControlsCam = _cam;
         button.VariableHolderScript = _holder;

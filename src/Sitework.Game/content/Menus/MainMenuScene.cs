@@ -46,6 +46,7 @@ public static class MainMenuScene
         Camera camera = go.AddComponent<Camera>();
         camera.Orthographic = true;
         camera.OrthographicSize = ControlsRig.ViewHalfHeight;
+        camera.OrthographicMinHalfWidth = ControlsRig.ViewMinHalfWidth;
         camera.NearClipPlane = 0.1f;
         camera.FarClipPlane = 10f;
         camera.ClearFlags = CameraClearFlags.SolidColor;
@@ -57,7 +58,8 @@ public static class MainMenuScene
     // A flat picture: ground, a road, a dumper's silhouette and the title.
     private static void BuildPicture(MenuLook look, GameObject root)
     {
-        look.Panel(root, "Ground", new Vector3(0f, -3.6f, 8f), new Vector2(40f, 5f), new Color(0.42f, 0.62f, 0.3f));
+        // Deep enough for the taller view of an upright window.
+        look.Panel(root, "Ground", new Vector3(0f, -13.1f, 8f), new Vector2(40f, 24f), new Color(0.42f, 0.62f, 0.3f));
         look.Panel(root, "Road", new Vector3(0f, -2.4f, 7.9f), new Vector2(40f, 1.1f), new Color(0.3f, 0.3f, 0.33f));
         GameObject truck = MenuLook.Node(root, "Truck", new Vector3(5.4f, 0.4f, 7.5f));
         look.Panel(truck, "Body", new Vector3(-0.6f, 0f, 0f), new Vector2(3.2f, 1.4f), MenuLook.Accent);
