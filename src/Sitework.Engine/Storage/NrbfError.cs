@@ -22,4 +22,6 @@ public enum NrbfError
     WrongMembers,
     /// <summary>A member holds another type than expected, or an array longer than the payload could hold.</summary>
     WrongMemberType,
+    /// <summary>The record is well formed but holds a value its reader cannot use (a number that is not finite).</summary>
+    InvalidValue,
 }

@@ -19,7 +19,10 @@ public static class NrbfFile
         }
     }
 
-    /// <summary>Reads the file as a record of the layout; <see cref="NrbfError.Missing"/> when there is no such file.</summary>
+    /// <summary>
+    /// Reads the file as a record of the layout; <see cref="NrbfError.Missing"/> when there is no such file.
+    /// An empty file, a pipe or a device is refused as <see cref="NrbfError.Unreadable"/> without being opened.
+    /// </summary>
     public static NrbfReadResult Read(string path, NrbfLayout layout)
     {
         ArgumentNullException.ThrowIfNull(layout);
@@ -27,8 +30,13 @@ public static class NrbfFile
         {
             if (Directory.Exists(path)) return NrbfReadResult.Fail(NrbfError.Unreadable, $"'{path}' is a directory");
             if (!File.Exists(path)) return NrbfReadResult.Fail(NrbfError.Missing, $"'{path}' does not exist");
+            DataFile.CheckReadable(path);
             using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
             return NrbfReader.Read(stream, layout);
+        }
+        catch (InvalidDataException e)
+        {
+            return NrbfReadResult.Fail(NrbfError.Unreadable, $"'{path}': {e.Message}");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
         {

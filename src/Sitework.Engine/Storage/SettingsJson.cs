@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text.Json;
+using System.Text.Unicode;
 
 namespace Sitework.Engine.Storage;
 
@@ -20,6 +21,7 @@ internal static class SettingsJson
     /// <summary>The settings in the document; InvalidDataException when it is not a settings document.</summary>
     public static Dictionary<string, SettingValue> Parse(ReadOnlyMemory<byte> utf8)
     {
+        if (!Utf8.IsValid(utf8.Span)) throw new InvalidDataException("not valid UTF-8 text");
         try
         {
             using JsonDocument document = JsonDocument.Parse(utf8, s_readOptions);
@@ -28,6 +30,11 @@ internal static class SettingsJson
         catch (JsonException e)
         {
             throw new InvalidDataException($"not valid JSON ({e.Message})", e);
+        }
+        catch (InvalidOperationException e)
+        {
+            // A key or a string escapes a lone surrogate (\ud800), which is no text.
+            throw new InvalidDataException($"a key or a string is not valid text ({e.Message})", e);
         }
     }
 

@@ -2,8 +2,9 @@ namespace Sitework.Engine.Storage;
 
 /// <summary>
 /// A flat store of int, float and string settings, held in memory and kept in one JSON file
-/// (<see cref="FileName"/>) in a folder. The file is read on first use; a damaged or unreadable file is
-/// moved aside (<c>settings.json.damaged-N</c>) with one warning and the store starts empty. Each key has
+/// (<see cref="FileName"/>) in a folder, with a copy of the last good save beside it (<see cref="BackupSuffix"/>).
+/// The file is read on first use; a damaged or unreadable file is moved aside (<c>settings.json.damaged-N</c>)
+/// with one warning and the store starts from the copy, or empty when there is no good copy. Each key has
 /// the type it was last set with; reading it as another type gives the default. Main thread only.
 /// </summary>
 public sealed partial class SettingsStore
@@ -90,14 +91,29 @@ public sealed partial class SettingsStore
         try
         {
             path = FilePath();
-            AtomicFile.Write(path, SettingsJson.Serialize(Values));
+            byte[] json = SettingsJson.Serialize(Values);
+            AtomicFile.Write(path, json);
             HasUnsavedChanges = false;
+            SaveBackup(path + BackupSuffix, json);
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
         {
             Log.Warning($"Settings could not be saved to '{path}': {e.Message}");
             return false;
+        }
+    }
+
+    // The settings themselves are saved; a copy that cannot be written only costs the next recovery.
+    private static void SaveBackup(string backup, byte[] json)
+    {
+        try
+        {
+            AtomicFile.Write(backup, json);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
+        {
+            Log.Warning($"Settings copy '{backup}' could not be written: {e.Message}");
         }
     }
 
