@@ -25,12 +25,34 @@ public sealed class LevelStateFile
     /// <summary>The file's bytes for data, exactly as <see cref="Write"/> puts them on disk.</summary>
     public static byte[] Serialize(TaskOrganizer6.DataSaveLoad data) => NrbfWriter.Write(ToRecord(data));
 
-    /// <summary>Reads the file; on failure data is null and the result says why (a missing file is <see cref="NrbfError.Missing"/>).</summary>
+    /// <summary>
+    /// Reads the file; on failure data is null and the result says why (a missing file is <see cref="NrbfError.Missing"/>,
+    /// a position or angle that is not finite <see cref="NrbfError.InvalidValue"/>).
+    /// </summary>
     public NrbfReadResult Read(string path, out TaskOrganizer6.DataSaveLoad? data)
     {
+        data = null;
         NrbfReadResult result = NrbfFile.Read(path, Layout);
-        data = result.Succeeded ? FromRecord(result.Record) : null;
+        if (!result.Succeeded) return result;
+        TaskOrganizer6.DataSaveLoad read = FromRecord(result.Record);
+        string? bad = FirstNonFinite(read);
+        if (bad is not null) return NrbfReadResult.Fail(NrbfError.InvalidValue, $"{bad} is not a finite number");
+        data = read;
         return result;
+    }
+
+    // One NaN or infinity put on a body breaks the physics step; no entry of such a file is trusted.
+    private static string? FirstNonFinite(TaskOrganizer6.DataSaveLoad d) =>
+        FirstNonFinite("posx", d.posx) ?? FirstNonFinite("posy", d.posy) ?? FirstNonFinite("posz", d.posz) ??
+        FirstNonFinite("rotx", d.rotx) ?? FirstNonFinite("roty", d.roty) ?? FirstNonFinite("rotz", d.rotz);
+
+    private static string? FirstNonFinite(string member, float[] values)
+    {
+        for (int i = 0; i < values.Length; i++)
+        {
+            if (!float.IsFinite(values[i])) return $"{member}[{i}] = {values[i].ToString(System.Globalization.CultureInfo.InvariantCulture)}";
+        }
+        return null;
     }
 
     private static NrbfRecord ToRecord(TaskOrganizer6.DataSaveLoad data)

@@ -6,15 +6,31 @@ namespace Sitework.Game.Core;
 // Moving object state between the scene and the record.
 public sealed partial class TaskOrganizer6
 {
-    // False when there is nothing usable to apply; a file that exists but cannot be read is logged.
+    // False when there is nothing usable to apply. A file that exists but cannot be used is logged and kept
+    // aside, so that the next save neither trips over it nor writes over what the player may want back.
     private bool ReadFile([NotNullWhen(true)] out DataSaveLoad? stored)
     {
         BF ??= new LevelStateFile();
         NrbfReadResult result = BF.Read(FilePath, out stored);
         if (result.Succeeded && stored is not null) return true;
-        if (result.Error == NrbfError.Missing) Log.Info($"{LevelName}: no level file; the scene keeps its designed state.");
-        else Log.Warning($"{LevelName}: level file '{FilePath}' is not a level state ({result}); the scene keeps its designed state.");
+        if (result.Error == NrbfError.Missing)
+        {
+            Log.Info($"{LevelName}: no level file; the scene keeps its designed state.");
+            return false;
+        }
+        string aside = FileAside.Move(FilePath, FileAside.Damaged);
+        Log.Warning($"{LevelName}: level file '{FilePath}' is damaged ({result}); {aside}; the scene keeps its designed state.");
         return false;
+    }
+
+    // No progress key with a level file present means the progress was lost (damaged or deleted settings),
+    // not that the player started over: the file is kept aside before the start state is written.
+    private void KeepFileOfLostProgress()
+    {
+        if (StoredKeys.LevelProgress(LevelName).Exists) return;
+        if (!File.Exists(FilePath) && !Directory.Exists(FilePath)) return;
+        string aside = FileAside.Move(FilePath, "kept");
+        Log.Warning($"{LevelName}: level file '{FilePath}' has no stored progress to go with it; {aside}; the level starts afresh.");
     }
 
     private void ApplyStored(DataSaveLoad stored)

@@ -77,6 +77,7 @@ public sealed partial class TaskOrganizer6 : Behaviour
 
     private void StartAfresh()
     {
+        KeepFileOfLostProgress();
         StoredKeys.LevelProgress(LevelName).Write(StoredKeys.LevelFresh);
         OneTimeSettingOnly();
         taskID = 0;
