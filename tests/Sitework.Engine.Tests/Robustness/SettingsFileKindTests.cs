@@ -1,6 +1,6 @@
-using System.Diagnostics;
 using System.Text;
 using Sitework.Engine.Storage;
+using Sitework.Testing;
 
 namespace Sitework.Engine.Tests.Robustness;
 
@@ -39,7 +39,7 @@ public class SettingsFileKindTests : EngineTest
     [Fact]
     public void NamedPipeInTheFilesPlace_IsRefusedWithoutWaitingForAWriter()
     {
-        MakeFifo(SettingsFile);
+        SpecialFiles.MakeFifo(SettingsFile);
         var store = new SettingsStore(DataFolder);
 
         Assert.Equal(30000, store.GetInt("Money", 30000));
@@ -134,13 +134,6 @@ public class SettingsFileKindTests : EngineTest
         Assert.False(store.HasKey("Money"));
         Assert.False(store.StartedFromDamage);
         Assert.Empty(Lines);
-    }
-
-    internal static void MakeFifo(string path)
-    {
-        using Process mkfifo = Process.Start("mkfifo", [path]);
-        mkfifo.WaitForExit();
-        Assert.Equal(0, mkfifo.ExitCode);
     }
 
     private static byte[] Bytes(params object[] parts)
