@@ -21,7 +21,8 @@ public sealed partial class WindowHeadlessAgreementTests : IDisposable
 {
     private const string Title = "Sitework";
     private const int WindowHeight = 720;
-    private static readonly TimeSpan s_patience = TimeSpan.FromSeconds(60);
+    // A bound, not a figure: the run takes about 10 s, but a loaded machine draws the window slowly.
+    private static readonly TimeSpan s_patience = TimeSpan.FromSeconds(120);
     private static readonly TimeSpan s_intoTheNextTask = TimeSpan.FromSeconds(TaskCompMenu6.ShowSeconds + 2f);
     private readonly TempFolder _dir = new();
 

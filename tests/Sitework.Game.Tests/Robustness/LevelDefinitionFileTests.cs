@@ -107,7 +107,7 @@ public sealed class LevelDefinitionFileTests : GameTest
     {
         File.WriteAllText(Path.Combine(_folder, "Level3.json"), "[" + new string(' ', LevelFile.MaxBytes) + "]");
 
-        Assert.Contains("at most", AssertOnlyLevel3IsBad().Message, StringComparison.Ordinal);
+        Assert.Contains("more than the", AssertOnlyLevel3IsBad().Message, StringComparison.Ordinal);
     }
 
     [Fact]

@@ -1,5 +1,6 @@
 using System.Text;
 using System.Text.Json;
+using Sitework.Engine.Storage;
 
 namespace Sitework.Game.Content.Levels;
 
@@ -59,27 +60,25 @@ public static class LevelFile
         }
     }
 
-    // Pipes and devices report no length, like an empty file: neither is opened, so none can block or never end.
+    // Through the engine's data-file reader: a pipe or a device is refused unopened, the size is capped.
     private static bool TryReadText(string path, out string text, out string? error)
     {
         text = "";
         error = null;
         try
         {
-            var info = new FileInfo(path);
-            if (!info.Exists || info.Length == 0)
+            if (!File.Exists(path))
             {
-                error = info.Exists ? "is empty or not a regular file" : "does not exist";
+                error = "does not exist";
                 return false;
             }
-            if (info.Length > MaxBytes)
-            {
-                error = $"is {info.Length} bytes; a level file holds at most {MaxBytes}";
-                return false;
-            }
-            text = s_strictUtf8.GetString(File.ReadAllBytes(path));
+            text = s_strictUtf8.GetString(DataFile.Read(path, MaxBytes));
             if (text.Length > 0 && text[0] == '\uFEFF') text = text[1..];
             return true;
+        }
+        catch (InvalidDataException e)
+        {
+            error = "cannot be used: " + e.Message;
         }
         catch (DecoderFallbackException)
         {
