@@ -11,14 +11,12 @@ public static class Program
         if (args.Length > 0 && args[0] == LevelCheckCommand.Option)
         {
             if (args.Length <= 2) return LevelCheckCommand.Run(args.Length == 2 ? args[1] : null, Console.Out);
-            Console.Error.WriteLine($"sitework: {LevelCheckCommand.Option} takes at most one folder");
-            return DesktopRunner.ExitUsage;
+            return DesktopRunner.Refuse(Console.Error, $"{LevelCheckCommand.Option} takes at most one folder", DesktopRunner.ExitUsage);
         }
         // The advert options belong to the game's host stand-in; the backend reads the rest.
         if (!AdsLaunch.TryParse(args, out AdsOptions ads, out string[] rest, out string error))
         {
-            Console.Error.WriteLine($"sitework: {error}");
-            return DesktopRunner.ExitUsage;
+            return DesktopRunner.Refuse(Console.Error, error, DesktopRunner.ExitUsage);
         }
         AdsLaunch.Install(ads);
         int exit = DesktopRunner.Run(rest, GameSetup.Desktop, Console.Out, Console.Error);

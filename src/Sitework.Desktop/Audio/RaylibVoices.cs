@@ -20,7 +20,7 @@ public sealed class RaylibVoices : IVoices
     /// <summary>Opens the default device; logs one line and returns a silent set when there is none.</summary>
     public static RaylibVoices Open()
     {
-        Raylib.InitAudioDevice();
+        NativeAudioLog.OpenDeviceQuietly();
         bool ready = Raylib.IsAudioDeviceReady();
         if (!ready) Log.Info("No audio device: the game runs silent.");
         return new RaylibVoices(ready);

@@ -23,8 +23,7 @@ public static class DesktopRunner
         ArgumentNullException.ThrowIfNull(stderr);
         if (!OptionParser.TryParse(args, out LaunchOptions options, out string error))
         {
-            stderr.WriteLine($"sitework: {error}");
-            return ExitUsage;
+            return Refuse(stderr, error, ExitUsage);
         }
         if (options.Help)
         {
@@ -35,15 +34,13 @@ public static class DesktopRunner
         game.RegisterScenes(engine.Scenes);
         if (!RunPreparer.TryPrepare(options, engine.Scenes, out RunPlan plan, out error))
         {
-            stderr.WriteLine($"sitework: {error}");
-            return ExitUsage;
+            return Refuse(stderr, error, ExitUsage);
         }
         if (options.Bot)
         {
             if (game.AutoPlayer(plan.SceneName) is not { } bot)
             {
-                stderr.WriteLine($"sitework: --bot plays a level; scene '{plan.SceneName}' is not one (give --scene LevelN)");
-                return ExitUsage;
+                return Refuse(stderr, $"--bot plays a level; scene '{plan.SceneName}' is not one (give --scene LevelN)", ExitUsage);
             }
             plan = plan with { Bot = bot };
         }
@@ -59,12 +56,19 @@ public static class DesktopRunner
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException)
         {
-            stderr.WriteLine($"sitework: {e.Message}");
-            return ExitFailed;
+            return Refuse(stderr, e.Message, ExitFailed);
         }
         finally
         {
             DataPaths.Override = previousData;
         }
+    }
+
+    /// <summary>Prints the one line of a refusal or failure and hands back its exit code.</summary>
+    public static int Refuse(TextWriter stderr, string message, int exit)
+    {
+        ArgumentNullException.ThrowIfNull(stderr);
+        stderr.WriteLine($"sitework: {Echo.OneLine(message)}");
+        return exit;
     }
 }

@@ -19,9 +19,10 @@ internal static class RunPreparer
             error = $"the replay was recorded in scene '{replay.Scene}', not '{scenes.NameOf(index)}'";
             return false;
         }
+        if (!TryDataFolder(o.DataDir, out string data, out error)) return false;
         if (!TryOutputPath(o.Record, "--record", out string? record, out error)) return false;
         if (!TryOutputPath(o.Screenshot, "--screenshot", out string? shot, out error)) return false;
-        plan = new RunPlan(o, index, scenes.NameOf(index), o.DataDir is null ? DataPaths.Resolve() : Path.GetFullPath(o.DataDir))
+        plan = new RunPlan(o, index, scenes.NameOf(index), data)
         {
             Replay = replay,
             RecordPath = record,
@@ -77,14 +78,35 @@ internal static class RunPreparer
         }
     }
 
+    // The run creates the data folder and what it needs on the way; the nearest part that exists must be a folder we may write in.
+    private static bool TryDataFolder(string? given, out string full, out string error)
+    {
+        error = "";
+        full = given is null ? DataPaths.Resolve() : Path.GetFullPath(given);
+        string option = given is null ? "data folder" : "--data";
+        string? existing = full;
+        while (existing is not null && !Directory.Exists(existing) && !File.Exists(existing)) existing = Path.GetDirectoryName(existing);
+        if (existing is null) return true;
+        if (File.Exists(existing)) error = existing == full ? $"{option} needs a folder, '{full}' is a file" : $"{option}: '{existing}' is a file, not a folder";
+        else if (IsReadOnly(existing)) error = $"{option}: folder '{existing}' is not writable";
+        return error.Length == 0;
+    }
+
     private static bool TryOutputPath(string? given, string option, out string? full, out string error)
     {
         error = "";
         full = given is null ? null : Path.GetFullPath(given);
         if (full is null) return true;
         string? folder = Path.GetDirectoryName(full);
-        if (folder is not null && Directory.Exists(folder) && !Directory.Exists(full)) return true;
-        error = Directory.Exists(full) ? $"{option} needs a file, '{given}' is a folder" : $"{option}: folder '{folder}' does not exist";
-        return false;
+        if (Directory.Exists(full)) error = $"{option} needs a file, '{given}' is a folder";
+        else if (folder is null || !Directory.Exists(folder)) error = $"{option}: folder '{folder}' does not exist";
+        else if (IsReadOnly(folder)) error = $"{option}: folder '{folder}' is not writable";
+        else if (File.Exists(full) && IsReadOnly(full)) error = $"{option}: file '{given}' is not writable";
+        return error.Length == 0;
     }
+
+    // On Unix the read-only flag says whether this user may write the entry (from its mode bits); Windows
+    // ignores the flag on folders, so a folder there is never refused on it.
+    private static bool IsReadOnly(string path) =>
+        (!OperatingSystem.IsWindows() || File.Exists(path)) && File.GetAttributes(path).HasFlag(FileAttributes.ReadOnly);
 }

@@ -83,6 +83,10 @@ public sealed class WindowSmokeTests : IDisposable
         string rec = _dir.File("window.swin");
         var (exit, stdout, stderr) = WindowRun.Run("--scene", RenderTestScene.Name, "--frames", "30", "--record", rec, "--data", _dir.File("data"));
         Assert.True(exit == 0, stdout + stderr);
+        // Without a sound card the audio libraries printed some thirty lines of their own; the game says it once.
+        Assert.Equal("", stderr);
+        Assert.All(stdout.Split('\n', StringSplitOptions.RemoveEmptyEntries), line =>
+            Assert.True(line.StartsWith("window: ", StringComparison.Ordinal) || line == "No audio device: the game runs silent.", line));
         Assert.Equal(30, Replay.InputRecording.Load(rec).Frames.Count);
         Assert.Empty(Directory.GetFiles(_dir.File("data")));
     }
