@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text;
 using Sitework.Engine.Input;
+using Sitework.Engine.Storage;
 
 namespace Sitework.Desktop.Replay;
 
@@ -59,14 +60,12 @@ public sealed class InputRecording
         }
     }
 
-    // Checked before opening: opening a pipe would wait for a writer, and a device or a huge file would be read without end.
+    // Checked before opening, by the engine's data-file rule: a pipe would wait for a writer, and a device or
+    // a huge file would be read without end.
     private static void CheckFile(FileInfo file)
     {
-        if (Directory.Exists(file.FullName)) throw new InvalidDataException("it is a folder, not a file");
-        if (!file.Exists) throw new FileNotFoundException("no such file");
-        // A pipe, a device or a /proc file reports no length; so does an empty file, and neither is a recording.
-        if (file.Length == 0) throw new InvalidDataException("it is empty or not a regular file");
-        if (file.Length > MaxFileBytes) throw new InvalidDataException($"it holds {file.Length} bytes, more than a recording can ({MaxFileBytes})");
+        if (!file.Exists && !Directory.Exists(file.FullName)) throw new FileNotFoundException("no such file");
+        DataFile.CheckReadable(file.FullName, MaxFileBytes);
     }
 
     /// <summary>Reads a recording from a stream; anything but a whole, sound recording throws <see cref="InvalidDataException"/>.</summary>
