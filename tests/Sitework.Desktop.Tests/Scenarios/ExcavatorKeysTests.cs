@@ -1,11 +1,9 @@
 using Raylib_cs;
-using Sitework.Desktop.Devices;
 using Sitework.Desktop.Tests.Support;
 using Sitework.Engine.Loop;
 using Sitework.Engine.Scene;
 using Sitework.Game.Content;
 using Sitework.Game.Machines;
-using Sitework.Testing;
 
 namespace Sitework.Desktop.Tests.Scenarios;
 
@@ -14,18 +12,9 @@ namespace Sitework.Desktop.Tests.Scenarios;
 /// joint one way. The keys used to hold the single-joint thumb only, which this scene does not have, so
 /// nothing moved.
 /// </summary>
-public sealed class ExcavatorKeysTests : IDisposable
+public sealed class ExcavatorKeysTests : GameKeysTest
 {
-    private const float Dt = 1f / 60f;
-    private readonly EngineScope _scope = new("sitework-excavatorkeys-");
-    private readonly ScriptedDevices _devices = new();
-
-    private GameEngine Engine => _scope.Engine;
-
-    private void Seconds(float seconds)
-    {
-        for (int i = 0; i < (int)MathF.Round(seconds / Dt); i++) Engine.RunFrame(Dt, 1);
-    }
+    public ExcavatorKeysTests() : base("sitework-excavatorkeys-") { }
 
     // Joint, its axis, and which way the key turns it. W raises the boom (a smaller read-back angle), D slews
     // the way screen right does, I and U push the arm's and bucket's thumbs up.
@@ -41,15 +30,13 @@ public sealed class ExcavatorKeysTests : IDisposable
     [InlineData(KeyboardKey.J, ExcavatorPrefab.Bucket, 0, -1f)]
     public void ExcavatorScene_HeldKey_TurnsItsJointAtFullRate_AndReleasedItStops(KeyboardKey key, int joint, int axis, float side)
     {
-        Engine.Input.Source = new DesktopInput(_devices, new CameraControlLocator(Engine, "ControlsCam"), GameBindings.Build());
-        GameScenes.Register(Engine.Scenes);
-        Engine.Scenes.LoadNow(MachineTestScene.ExcavatorName);
+        Load(MachineTestScene.ExcavatorName);
         Seconds(0.1f);
         CraneMulti6 excavator = GameObject.Find(ExcavatorPrefab.Name)!.GetComponent<CraneMulti6>()!;
         Vector3[] before = [.. excavator.NewRot];
         float start = Target(excavator, joint, axis);
 
-        _devices.Keys.Add(key);
+        Devices.Keys.Add(key);
         Seconds(1f);
         // Each frame runs one 0.02 s physics step: 60 steps at 10 degrees a second, less the two frames the
         // finger takes to land and push.
@@ -59,7 +46,7 @@ public sealed class ExcavatorKeysTests : IDisposable
             if (other != joint) Assert.Equal(before[other], excavator.NewRot[other]);
         }
 
-        _devices.Keys.Remove(key);
+        Devices.Keys.Remove(key);
         Seconds(0.1f);
         float released = Target(excavator, joint, axis);
         Seconds(0.5f);
@@ -68,9 +55,4 @@ public sealed class ExcavatorKeysTests : IDisposable
 
     private static float Target(CraneMulti6 crane, int joint, int axis) => axis == 0 ? crane.NewRot[joint].X : crane.NewRot[joint].Y;
 
-    public void Dispose()
-    {
-        _scope.Dispose();
-        Assert.True(_scope.Errors.Count == 0, "Unexpected errors logged:\n" + string.Join("\n", _scope.Errors));
-    }
 }

@@ -1,12 +1,10 @@
 using Raylib_cs;
-using Sitework.Desktop.Devices;
 using Sitework.Desktop.Tests.Support;
 using Sitework.Engine.Loop;
 using Sitework.Engine.Scene;
 using Sitework.Game.Content;
 using Sitework.Game.Core;
 using Sitework.Game.Vehicle;
-using Sitework.Testing;
 
 namespace Sitework.Desktop.Tests.Scenarios;
 
@@ -14,26 +12,15 @@ namespace Sitework.Desktop.Tests.Scenarios;
 /// The game's bindings through the desktop input, on the drive test scene: holding A or D in the wheel and
 /// joystick modes takes the steering to full lock, and letting go lets it return.
 /// </summary>
-public sealed class KeySteeringTests : IDisposable
+public sealed class KeySteeringTests : GameKeysTest
 {
-    private const float Dt = 1f / 60f;
-    private readonly EngineScope _scope = new("sitework-keysteer-");
-    private readonly ScriptedDevices _devices = new();
-
-    private GameEngine Engine => _scope.Engine;
+    public KeySteeringTests() : base("sitework-keysteer-") { }
 
     private void Load(int mode)
     {
         StoredKeys.SteerID.Write(mode);
-        GameScenes.Register(Engine.Scenes);
-        Engine.Input.Source = new DesktopInput(_devices, new CameraControlLocator(Engine, "ControlsCam"), GameBindings.Build());
-        Engine.Scenes.LoadNow(DriveTestScene.Name);
+        Load(DriveTestScene.Name);
         Seconds(0.1f);
-    }
-
-    private void Seconds(float seconds)
-    {
-        for (int i = 0; i < (int)MathF.Round(seconds / Dt); i++) Engine.RunFrame(Dt, 1);
     }
 
     private T Control<T>(string name) where T : Component => GameObject.Find(name)!.GetComponent<T>()!;
@@ -46,13 +33,13 @@ public sealed class KeySteeringTests : IDisposable
         Load(ControlsRig.WheelMode);
         SteerWheel6 wheel = Control<SteerWheel6>("SteerWheel");
 
-        _devices.Keys.Add(key);
+        Devices.Keys.Add(key);
         Seconds(0.4f);
         Assert.InRange(wheel.FinalAngle * side, 90f, 250f);
         Seconds(1.2f);
         Assert.Equal(360f * side, wheel.FinalAngle);
 
-        _devices.Keys.Remove(key);
+        Devices.Keys.Remove(key);
         Seconds(0.5f);
         Assert.InRange(wheel.FinalAngle * side, 150f, 300f);
         Seconds(1.2f);
@@ -68,20 +55,15 @@ public sealed class KeySteeringTests : IDisposable
         Load(ControlsRig.JoystickMode);
         TwoWayJoystick6 stick = Control<TwoWayJoystick6>("TwoWayJoystick");
 
-        _devices.Keys.Add(key);
+        Devices.Keys.Add(key);
         Seconds(0.2f);
         Assert.InRange(stick.SteerValue * side, 0.2f, 0.6f);
         Seconds(1.3f);
         Assert.Equal(side, stick.SteerValue, 4);
 
-        _devices.Keys.Remove(key);
+        Devices.Keys.Remove(key);
         Seconds(0.1f);
         Assert.Equal(0f, stick.SteerValue);
     }
 
-    public void Dispose()
-    {
-        _scope.Dispose();
-        Assert.True(_scope.Errors.Count == 0, "Unexpected errors logged:\n" + string.Join("\n", _scope.Errors));
-    }
 }

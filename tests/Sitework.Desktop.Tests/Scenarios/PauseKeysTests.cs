@@ -1,5 +1,4 @@
 using Raylib_cs;
-using Sitework.Desktop.Devices;
 using Sitework.Desktop.Tests.Support;
 using Sitework.Engine.Loop;
 using Sitework.Engine.Physics;
@@ -9,7 +8,6 @@ using Sitework.Game.Content;
 using Sitework.Game.Core;
 using Sitework.Game.Tasks;
 using Sitework.Game.Vehicle;
-using Sitework.Testing;
 
 namespace Sitework.Desktop.Tests.Scenarios;
 
@@ -17,18 +15,13 @@ namespace Sitework.Desktop.Tests.Scenarios;
 /// The pause keys through the desktop input on Level1 in play: P used to open the pause menu but not close
 /// it, and Esc did nothing at all; only the menu's resume button closed it.
 /// </summary>
-public sealed class PauseKeysTests : IDisposable
+public sealed class PauseKeysTests : GameKeysTest
 {
-    private const float Dt = 1f / 60f;
-    private readonly EngineScope _scope = new("sitework-pausekeys-");
-    private readonly ScriptedDevices _devices = new();
     private readonly PlayerCar6 _pickup;
 
-    public PauseKeysTests()
+    public PauseKeysTests() : base("sitework-pausekeys-")
     {
-        GameScenes.Register(Engine.Scenes);
-        Engine.Input.Source = new DesktopInput(_devices, new CameraControlLocator(Engine, "ControlsCam"), GameBindings.Build());
-        Engine.Scenes.LoadNow("Level1");
+        Load("Level1");
         Frames(2);
         Click("PlayButt");
         Frames(30);
@@ -36,41 +29,37 @@ public sealed class PauseKeysTests : IDisposable
         Assert.False(_pickup.StopOperating);
     }
 
-    private GameEngine Engine => _scope.Engine;
+    // The play button writes its line to the error log by design.
+    protected override bool ExpectNoErrors => false;
 
     private static bool PauseMenuOpen => GameObject.Find("PauseMenu") is not null;
-
-    private void Frames(int count)
-    {
-        for (int i = 0; i < count; i++) Engine.RunFrame(Dt, 1);
-    }
 
     // The mouse clicks the middle of a collider seen through the controls camera.
     private void Click(string name)
     {
         Camera cam = GameObject.Find("ControlsCam")!.GetComponent<Camera>()!;
         Vector3 p = cam.WorldToScreenPoint(GameObject.Find(name)!.GetComponent<Collider>()!.Bounds.Center);
-        _devices.MousePosition = new Vector2(p.X, _devices.SurfaceHeight - p.Y);
-        _devices.MouseButtonDown = true;
+        Devices.MousePosition = new Vector2(p.X, Devices.SurfaceHeight - p.Y);
+        Devices.MouseButtonDown = true;
         Frames(1);
-        _devices.MouseButtonDown = false;
+        Devices.MouseButtonDown = false;
         Frames(1);
     }
 
     // A key held for a while, as a player presses it; the menu must not bounce while it is down.
     private void PressP()
     {
-        _devices.Keys.Add(KeyboardKey.P);
+        Devices.Keys.Add(KeyboardKey.P);
         Frames(20);
-        _devices.Keys.Remove(KeyboardKey.P);
+        Devices.Keys.Remove(KeyboardKey.P);
         Frames(2);
     }
 
     private void PressEscape()
     {
-        _devices.PressedKeys.Add(KeyboardKey.Escape);
+        Devices.PressedKeys.Add(KeyboardKey.Escape);
         Frames(1);
-        _devices.PressedKeys.Clear();
+        Devices.PressedKeys.Clear();
         Frames(2);
     }
 
@@ -112,5 +101,4 @@ public sealed class PauseKeysTests : IDisposable
         Assert.False(_pickup.StopOperating);
     }
 
-    public void Dispose() => _scope.Dispose();
 }

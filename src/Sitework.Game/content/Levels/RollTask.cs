@@ -11,7 +11,6 @@ namespace Sitework.Game.Content.Levels;
 internal static class RollTask
 {
     private static readonly float[] s_defaultSize = [3.4f, 3.2f];
-    private static readonly Material s_asphalt = new("FreshAsphalt", new Color(0.08f, 0.08f, 0.09f));
 
     /// <summary>How far a patch's top stands above the ground: it shows, and the drum meets it.</summary>
     public const float PatchLift = 0.12f;
