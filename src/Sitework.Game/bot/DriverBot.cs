@@ -114,12 +114,15 @@ public sealed class DriverBot : IInputSource
     private void Drive(double now, float dt)
     {
         Transform? car = _map!.Vehicle;
-        if (!_controls!.Live || car is null || !_tracker.Running || _tracker.Skill is null)
+        // A crane is worked with the pedals put away: its skill goes on without them.
+        bool working = _tracker.Skill is CraneSkill && car is not null && _tracker.Running;
+        if ((!_controls!.Live && !working) || car is null || !_tracker.Running || _tracker.Skill is null)
         {
             _hands.Release();
             _vehicle.Forget();
             return;
         }
+        if (!_controls.Live) _hands.Release();
         _vehicle.See(car, now);
         _tracker.Skill.Act(_tracker.Sight, new SkillFrame(_vehicle, _driver, _street, dt));
     }

@@ -11,5 +11,9 @@ internal static class FingerSlot
     /// <summary>The right steering button.</summary>
     public const int SteerB = 4;
     public const int Menu = 5;
-    public const int Count = 6;
+    /// <summary>A machine's four-way pad, one of its bars, and its panel's buttons.</summary>
+    public const int MachinePad = 6;
+    public const int MachineBar = 7;
+    public const int MachineButton = 8;
+    public const int Count = 9;
 }

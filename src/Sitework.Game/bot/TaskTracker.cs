@@ -9,7 +9,7 @@ internal sealed class TaskTracker
 {
     private const float TaskObjectReach = 2f;
 
-    private readonly ITaskSkill[] _skills = [new RollSkill(), new ParkSkill()];
+    private readonly ITaskSkill[] _skills = [new CraneSkill(), new RollSkill(), new ParkSkill()];
     private readonly TaskSight _sight = new();
     private Transform? _icon;
     private Transform? _vehicle;
@@ -24,6 +24,7 @@ internal sealed class TaskTracker
     public void Bind(LoadedScene scene)
     {
         _taskObjects = SceneLookup.RootsTagged(scene, "CarTask");
+        _taskObjects.AddRange(SceneLookup.RootsTagged(scene, "DualTask"));
         _icon = null;
         _vehicle = null;
         Skill = null;

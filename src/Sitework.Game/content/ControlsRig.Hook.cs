@@ -48,8 +48,8 @@ public sealed partial class ControlsRig
 
     private GameObject HookButton(string name, string label)
     {
-        // Above the right-hand joysticks and below the drive/work switch, where the working thumb reaches.
-        GameObject button = Anchored(Controls, name, new Vector2(0.92f, 0.88f));
+        // Just above the drive/work switch, between the joystick panels.
+        GameObject button = Anchored(Controls, name, new Vector2(0.58f, 0.24f));
         ButtonFace(button, new Vector3(1.9f, 0.9f, 0.3f), s_attach, label);
         button.SetActive(false);
         return button;

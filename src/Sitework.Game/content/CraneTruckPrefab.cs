@@ -87,6 +87,8 @@ public static class CraneTruckPrefab
         HookBlock hook = CraneHook.Build(root, joints.RopeTop, s_yellow, s_dark);
         crane.RopeScript = hook.Controller;
         FitHookControls(hook.Bottom, rig);
+        // Hidden until a task hands the crane over: the hook shows its target symbol only while worked.
+        hook.Bottom.GameObject.SetActive(false);
         crane.CameraTargetCrane = hook.CameraTarget;
         crane.CameraDistanceCrane = 18f;
         Panel(crane, rig);
@@ -140,6 +142,10 @@ public static class CraneTruckPrefab
         VehicleParts.Box(leg, "Pad", new Vector3(0f, -0.38f, 0f), new Vector3(0.55f, 0.06f, 0.55f), s_dark);
         return arm;
     }
+
+    /// <summary>The hook block's picking part of a crane built here, or none for another machine.</summary>
+    public static CraneHookBottom6? HookOf(CraneMulti6 crane) =>
+        crane.RopeScript?.GetComponent<HoistRopeLook>()?.Hook.GetComponentInChildren<CraneHookBottom6>(true);
 
     private static void FitHookControls(CraneHookBottom6 hook, ControlsRig rig)
     {

@@ -69,6 +69,7 @@ public sealed class CraneTruckTests : GameTest
         Seconds(3f);
         Release(luff);
         Frames(2);
+        Hook.GameObject.SetActive(true);
         Hook.ReadyToLiftObject(_load, _load.GetChild(0).GameObject, _load.GetChild(1).GameObject);
         Hook.LiftTheObject();
         Seconds(2f);

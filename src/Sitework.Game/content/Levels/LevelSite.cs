@@ -18,6 +18,8 @@ namespace Sitework.Game.Content.Levels;
 public sealed class LevelSite
 {
     private readonly List<CarTask6> _tasks = new();
+    // Every task of the chain in play order, whatever its kind.
+    private readonly List<Behaviour> _chain = new();
     private readonly List<Transform> _movables = new();
     private readonly List<GameObject> _switchables = new();
     private static readonly Color FuelIconColor = new(0.2f, 0.85f, 0.3f);
@@ -88,7 +90,7 @@ public sealed class LevelSite
     public CarTask6 NewTask(PlayerCar6 car, string description, Vector3 at, int pay)
     {
         ArgumentNullException.ThrowIfNull(car);
-        int id = _tasks.Count;
+        int id = _chain.Count;
         var go = new GameObject("CarTask" + id) { Tag = "CarTask" };
         go.Transform.Position = at;
         CarTask6 task = go.AddComponent<CarTask6>();
@@ -106,8 +108,15 @@ public sealed class LevelSite
         task.LevelCompMenuScript = Menus.LevelCompMenuScript;
         task.TaskStartMenu = Menus.AddTaskStartMenu("TaskStartMenu" + id, "TASK " + (id + 1), description).GameObject;
         _tasks.Add(task);
+        _chain.Add(task);
         return task;
     }
+
+    /// <summary>The index the next task added to the chain will have.</summary>
+    public int NextTaskId => _chain.Count;
+
+    /// <summary>Adds a task of another kind to the chain; its menus, pause button and driver are wired by the kind's builder and <see cref="Finish"/>.</summary>
+    public void AddToChain(Behaviour task) => _chain.Add(task);
 
     private void BuildBay(GameObject task)
     {
@@ -146,13 +155,11 @@ public sealed class LevelSite
     public TaskOrganizer6 Finish()
     {
         int total = 0;
-        for (int i = 0; i < _tasks.Count; i++)
+        for (int i = 0; i < _chain.Count; i++)
         {
-            CarTask6 t = _tasks[i];
-            t.NextTaskPoint = i + 1 < _tasks.Count ? _tasks[i + 1].GameObject : null;
-            t.LastTask = i == _tasks.Count - 1;
-            total += t.TaskMoneyValue;
-            t.GameObject.SetActive(false);
+            GameObject? next = i + 1 < _chain.Count ? _chain[i + 1].GameObject : null;
+            total += TaskChain.Link(_chain[i], next, i == _chain.Count - 1);
+            _chain[i].GameObject.SetActive(false);
         }
         Menus.LevelCompMenuScript.LevelMoneyEarned = total;
         var host = new GameObject("LevelDriver");
@@ -161,10 +168,10 @@ public sealed class LevelSite
         Driver.LevelStartMenu = Menus.LevelStartMenu;
         Driver.LevelStartMenuScript = Menus.LevelStartMenuScript;
         Driver.SettingsMenuScript = Menus.SettingsMenuScript;
-        Driver.AllTasks = [.. _tasks.Select(t => t.GameObject)];
+        Driver.AllTasks = [.. _chain.Select(t => t.GameObject)];
         Driver.NormalObjects = [.. _movables];
         Driver.EnabDisabObjects = [.. _switchables];
-        foreach (CarTask6 t in _tasks) t.ObjectsSaveLoad = Driver;
+        foreach (Behaviour t in _chain) TaskChain.SetDriver(t, Driver);
         return Driver;
     }
 }

@@ -7,6 +7,7 @@ public static class LevelTaskKinds
     [
         new("park", ParkTask.Check, ParkTask.Build),
         new("roll", RollTask.Check, RollTask.Build),
+        new("lift", LiftTask.Check, LiftTask.Build),
     ];
 
     public static IEnumerable<string> Names => s_all.Select(k => k.Name);
