@@ -22,6 +22,8 @@ internal sealed class CraneHands(Fingers fingers)
     public void Bar(ControlsView view, string anchor, float push)
     {
         Collider? thumb = Thumb(MachineBindings.Thumb(anchor));
+        // Letting go of a bar that is not held: nothing to do (the other bar may be working).
+        if (push == 0f && !ReferenceEquals(_barThumb, thumb)) return;
         // Another bar held: let go of it first, the next frame takes this one.
         if (_barThumb is not null && !ReferenceEquals(_barThumb, thumb) && fingers.IsDown(FingerSlot.MachineBar))
         {

@@ -20,6 +20,9 @@ internal sealed class CraneSkill : ITaskSkill
     private const float HeightTolerance = 0.25f;
     private const float CarryClearance = 1.2f;
     private const float ButtonWait = 0.5f;
+
+    // The hook's reach and the marks' size forgive this much where the boom can come no closer.
+    private const float CloseEnough = 1f;
     private const float StandTime = 0.5f;
 
     private enum Step { Drive, Switch, Aim, Settle, Lower, Attach, Hoist, Detach, Done }
@@ -121,13 +124,41 @@ internal sealed class CraneSkill : ITaskSkill
     {
         (float slew, float reach) = Errors(goal.Position);
         _hands!.Bar(view, "MR", 0f);
-        if (MathF.Abs(slew) > SlewTolerance) _hands.Pad(view, new Vector2(MathF.Sign(slew), 0f));
-        else if (MathF.Abs(reach) > ReachTolerance) _hands.Pad(view, new Vector2(0f, reach > 0f ? 1f : -1f));
-        else
+        if (MathF.Abs(slew) > SlewTolerance)
+        {
+            _hands.Pad(view, new Vector2(MathF.Sign(slew), 0f));
+            return;
+        }
+        if (MathF.Abs(reach) <= ReachTolerance || (BoomAtEnd(reach) && Telescope(view, reach)))
         {
             _hands.Pad(view, Vector2.Zero);
+            _hands.Bar(view, "BR", 0f);
             _step = Step.Settle;
+            return;
         }
+        if (BoomAtEnd(reach)) return;
+        _hands.Bar(view, "BR", 0f);
+        // Up raises the boom, which brings the tip in.
+        _hands.Pad(view, new Vector2(0f, reach > 0f ? 1f : -1f));
+    }
+
+    // The boom can luff no further that way: raised as high as it goes, or level.
+    private bool BoomAtEnd(float reach)
+    {
+        float x = _crane!.CraneArmHolder!.LocalEulerAngles.X;
+        return reach > 0f ? MathF.Abs(x - CraneTruckPrefab.LuffHigh) < 0.5f : x < 0.5f || x > 359.5f;
+    }
+
+    // With the luff at its end the telescope takes over; true once the tip is as close as it gets.
+    private bool Telescope(ControlsView view, float reach)
+    {
+        _hands!.Pad(view, Vector2.Zero);
+        float out0 = _crane!.ArmBars[0].LocalPosition.Z;
+        bool canGo = reach > 0f ? out0 > 0.01f : out0 < CraneTruckPrefab.SectionTravel - 0.01f;
+        if (!canGo) return MathF.Abs(reach) < CloseEnough;
+        // Up runs the boom out (the tip goes further), down brings it in.
+        _hands.Bar(view, "BR", reach > 0f ? -1f : 1f);
+        return false;
     }
 
     private void Settle(ControlsView view, Transform goal)
@@ -207,6 +238,11 @@ internal sealed class CraneSkill : ITaskSkill
         float slew = want - now;
         while (slew > 180f) slew -= 360f;
         while (slew < -180f) slew += 360f;
+        // The base turns at most half a turn either way from straight: past that, the long way round.
+        float turned = _crane.CraneBase.LocalEulerAngles.Y;
+        if (turned > 180f) turned -= 360f;
+        if (turned + slew > CraneTruckPrefab.SlewReach) slew -= 360f;
+        else if (turned + slew < -CraneTruckPrefab.SlewReach) slew += 360f;
         return (slew, Flat.Distance(tip, axis) - Flat.Distance(goal, axis));
     }
 
