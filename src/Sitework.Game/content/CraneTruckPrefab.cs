@@ -92,6 +92,7 @@ public static class CraneTruckPrefab
         crane.CameraTargetCrane = hook.CameraTarget;
         crane.CameraDistanceCrane = 18f;
         Panel(crane, rig);
+        CraneOperatorPanelPrefab.Build(crane, hook.Bottom, crane.CraneControlsObject!, rig.ControlsCam);
         Sounds(crane, root.GameObject, crane.CraneParts);
         return crane;
     }

@@ -1,3 +1,5 @@
+using Sitework.Game.Machines;
+
 namespace Sitework.Game.Content;
 
 /// <summary>

@@ -117,4 +117,31 @@ public sealed class CraneTruckTests : GameTest
         Assert.True(QuaternionEx.Angle(Quaternion.Identity, _crane.CraneArmHolder.LocalRotation) < 0.01f);
         Assert.Equal(360f, _crane.NewRot[CraneTruckPrefab.Luff].X);
     }
+
+    [Theory]
+    [InlineData(900f, false)]
+    [InlineData(5000f, true)]
+    public void OperatorPanel_ReadsTheLift_AndWarnsWhenTheLoadIsBeyondTheCranesReach(float kilograms, bool warned)
+    {
+        BuildTruck();
+        _load.GameObject.AddComponent<LoadWeight>().Kilograms = kilograms;
+        CraneOperatorPanel panel = _crane.CraneControlsObject!.GetComponentInChildren<CraneOperatorPanel>(true)!;
+        _crane.StartTheCrane(false);
+        Hook.GameObject.SetActive(true);
+        Seconds(3f);
+        Hook.ReadyToLiftObject(_load, _load.GetChild(0).GameObject, _load.GetChild(1).GameObject);
+        Hook.LiftTheObject();
+        Seconds(1f);
+
+        Assert.True(panel.OutriggersDown);
+        Assert.Equal(kilograms, panel.LoadKilograms);
+        // Level boom, fully in: from the pivot to the rope's top, reaching out past the cab.
+        Assert.InRange(panel.BoomLength, 6f, 7f);
+        Assert.InRange(panel.BoomAngle, -1f, 1f);
+        Assert.InRange(panel.Radius, 5.5f, 7f);
+        Assert.InRange(panel.HookHeight, 0.3f, 2.5f);
+        Assert.Equal(warned, panel.OutOfReach);
+        Assert.Equal(warned, panel.Warning.ActiveSelf);
+        Assert.Contains("Outriggers down", panel.Text.Text, StringComparison.Ordinal);
+    }
 }

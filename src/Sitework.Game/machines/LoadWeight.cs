@@ -1,4 +1,4 @@
-namespace Sitework.Game.Content;
+namespace Sitework.Game.Machines;
 
 /// <summary>What a load weighs, as its delivery note says; the crane's operator panel shows it.</summary>
 public sealed class LoadWeight : Behaviour
