@@ -22,6 +22,7 @@ public sealed class CraneOperatorPanel : Behaviour
     public float RayReach = 40f;
 
     private float _next;
+    private (int, int, int, int, int, bool) _shown = (-1, -1, -1, -1, -1, false);
 
     /// <summary>The last read-outs (metres, degrees, kilograms), for tests and the warning.</summary>
     public float HookHeight { get; private set; }
@@ -40,11 +41,17 @@ public sealed class CraneOperatorPanel : Behaviour
         if (_next > 0f) return;
         _next = 1f / Rate;
         Measure();
+        Warning.SetActive(OutOfReach);
+        // The text is rebuilt only when a shown figure changes: a crane standing still allocates nothing.
+        var shown = (Tenths(HookHeight), (int)LoadKilograms, Tenths(BoomLength), (int)MathF.Round(BoomAngle), Tenths(Radius), OutriggersDown);
+        if (shown == _shown) return;
+        _shown = shown;
         Text.Text = $"Hook {HookHeight:0.0} m   Load {(LoadKilograms > 0f ? LoadKilograms.ToString("n0", System.Globalization.CultureInfo.InvariantCulture) + " kg" : "none")}\n"
             + $"Boom {BoomLength:0.0} m at {BoomAngle:0} deg   Radius {Radius:0.0} m\n"
             + $"Outriggers {(OutriggersDown ? "down" : "UP")}";
-        Warning.SetActive(OutOfReach);
     }
+
+    private static int Tenths(float v) => (int)MathF.Round(v * 10f);
 
     /// <summary>Reads the crane as it stands now.</summary>
     public void Measure()
