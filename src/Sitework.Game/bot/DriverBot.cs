@@ -121,6 +121,7 @@ public sealed class DriverBot : IInputSource
             return;
         }
         _vehicle.See(car, now);
+        _street?.Look(now);
         _tracker.Skill.Act(_tracker.Sight, new SkillFrame(_vehicle, _driver, _street, dt));
     }
 }

@@ -54,8 +54,10 @@ public sealed class LevelTask
     public required string Vehicle { get; init; }
     public required string Text { get; init; }
     public required int Pay { get; init; }
-    /// <summary>"park": the bay's centre.</summary>
+    /// <summary>"park" and "dock": the bay's centre.</summary>
     public float[]? Bay { get; init; }
+    /// <summary>"dock": the way the rig faces once the trailer is backed in, degrees from north.</summary>
+    public float? Heading { get; init; }
     /// <summary>"roll": the centres of the fresh patches, and their size [x, z].</summary>
     public float[][]? Patches { get; init; }
     public float[]? PatchSize { get; init; }

@@ -7,6 +7,7 @@ public static class LevelTaskKinds
     [
         new("park", ParkTask.Check, ParkTask.Build),
         new("roll", RollTask.Check, RollTask.Build),
+        new("dock", DockTask.Check, DockTask.Build),
     ];
 
     public static IEnumerable<string> Names => s_all.Select(k => k.Name);
