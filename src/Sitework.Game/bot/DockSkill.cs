@@ -7,7 +7,8 @@ namespace Sitework.Game.Bot;
 /// back the trailer in. Backing steers the trailer, not the truck: the trailer is aimed at a point on the
 /// dock's axis behind it, the hitch angle that turns it that way is worked out, and the truck's wheels
 /// bring the hitch to that angle (they turn the other way round from driving forward). A rig that folds
-/// too far or misses the dock pulls out and lines up again.
+/// too far or misses the dock pulls out and lines up again. A vehicle without a trailer (a recovery truck
+/// backing up to a broken-down car) backs itself along the axis.
 /// </summary>
 internal sealed class DockSkill : ITaskSkill
 {
@@ -34,7 +35,7 @@ internal sealed class DockSkill : ITaskSkill
 
     public int LineUps { get; private set; }
 
-    public bool Fits(TaskSight task) => Dock(task) is not null && task.Trailer is not null;
+    public bool Fits(TaskSight task) => Dock(task) is not null;
 
     public void Begin(TaskSight task)
     {
@@ -57,7 +58,8 @@ internal sealed class DockSkill : ITaskSkill
                 if (Straighten(centre, axis, frame)) _phase = Phase.Back;
                 break;
             default:
-                if (!Back(task.Trailer!, centre, axis, frame)) LineUpAgain(frame);
+                bool backing = task.Trailer is { } trailer ? Back(trailer, centre, axis, frame) : BackTruck(centre, axis, frame);
+                if (!backing) LineUpAgain(frame);
                 break;
         }
     }
@@ -68,7 +70,7 @@ internal sealed class DockSkill : ITaskSkill
         float along = Vector3.Dot(frame.Vehicle.Position - centre, axis);
         if (along >= StageFar) return true;
         // Facing the dock, the rig turns round forward: a point far enough out that the driver does not back.
-        float lookAhead = Vector3.Dot(frame.Vehicle.Forward, axis) > 0.5f ? LineLookAhead : TurnRoundReach;
+        float lookAhead = Vector3.Dot(frame.Vehicle.Forward, axis) > 0.9f ? LineLookAhead : TurnRoundReach;
         Vector3 ahead = centre + axis * (MathF.Max(along, StageNear) + lookAhead);
         frame.Driver.Drive(frame.Vehicle, new DriveOrder(ahead, false, DriveStyle.Cargo), frame.Street, frame.Dt);
         return false;
@@ -105,6 +107,30 @@ internal sealed class DockSkill : ITaskSkill
         float steer = Math.Clamp(HoldingSteer(hitch) - HitchGain * (wantedHitch - hitch), -v.FullLockSeen, v.FullLockSeen);
         hands.Steer(steer, v.SteerAngle, v.FullLockSeen, frame.Dt);
         float wanted = along < 4f ? BackingSpeed * 0.7f : BackingSpeed;
+        Pedal pedal = SpeedPlan.PedalFor(wanted, -v.Speed);
+        hands.Pedals.Hold(pedal, hands.Controls);
+        _stalled = pedal == Pedal.Gas && MathF.Abs(v.Speed) < 0.1f ? _stalled + frame.Dt : 0f;
+        return _stalled < StallSeconds;
+    }
+
+    // One frame of backing a vehicle without a trailer onto the dock's axis: its front axle aims along the
+    // axis behind it. False when it has to pull out and line up again.
+    private bool BackTruck(Vector3 centre, Vector3 axis, in SkillFrame frame)
+    {
+        VehicleView v = frame.Vehicle;
+        DriveHands hands = frame.Driver.Hands;
+        if (!hands.Pedals.Shift(true, v.Speed, hands.Controls))
+        {
+            hands.Steer(0f, v.SteerAngle, v.FullLockSeen, frame.Dt);
+            return true;
+        }
+        Vector3 right = new(axis.Z, 0f, -axis.X);
+        float beside = Vector3.Dot(v.Position - centre, right), along = Vector3.Dot(v.Position - centre, axis);
+        if (MathF.Abs(Flat.Bearing(v.Forward, axis)) > FoldLimit || MathF.Abs(beside) > MissedBy && along < 3f || along < -MissedBy) return false;
+        Vector3 aim = centre + axis * (along - AimAhead);
+        float steer = Steering.Pursue(v, aim, true, v.FullLockSeen);
+        hands.Steer(steer, v.SteerAngle, v.FullLockSeen, frame.Dt);
+        float wanted = along < 4f ? BackingSpeed * 0.6f : BackingSpeed;
         Pedal pedal = SpeedPlan.PedalFor(wanted, -v.Speed);
         hands.Pedals.Hold(pedal, hands.Controls);
         _stalled = pedal == Pedal.Gas && MathF.Abs(v.Speed) < 0.1f ? _stalled + frame.Dt : 0f;

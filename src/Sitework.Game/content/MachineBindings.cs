@@ -37,5 +37,7 @@ public static class MachineBindings
         new(Thumb("MR"), "J") { Drag = -ThumbUp },
         new(ControlsRig.MachineSwitchName, "N"),
         new(ControlsRig.DriveWorkSwitchName, "M"),
+        new(ControlsRig.WinchButtonName, "W"),
+        new(ControlsRig.WinchButtonName, "Up"),
     ];
 }

@@ -32,7 +32,7 @@ public static class VehiclePrefabs
     private static readonly Material s_headLens = VehicleParts.Paint("HeadLens", new Color(0.85f, 0.85f, 0.75f));
 
     /// <summary>The names this class can build.</summary>
-    public static IReadOnlyList<string> Names { get; } = [JeepSite, ChevyCargo, RollerRoad, TowTruck];
+    public static IReadOnlyList<string> Names { get; } = [JeepSite, ChevyCargo, RollerRoad, TowTruck, RecoveryTruckPrefab.Name];
 
     /// <summary>True for the vehicles whose deck carries loose cargo (the flatbed).</summary>
     public static bool HasLoadBed(string name) => name == ChevyCargo;
@@ -44,6 +44,7 @@ public static class VehiclePrefabs
     public static PlayerCar6 Build(string name, Vector3 position, float yaw, DriveControls controls)
     {
         ArgumentNullException.ThrowIfNull(controls);
+        if (name == RecoveryTruckPrefab.Name) return RecoveryTruckPrefab.Build(position, yaw, controls);
         (VehicleDesign design, Action<Transform, Transform> body) = name switch
         {
             JeepSite => (JeepDesign, (Action<Transform, Transform>)VehicleBodies.Pickup),

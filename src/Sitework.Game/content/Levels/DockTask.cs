@@ -18,6 +18,7 @@ internal static class DockTask
     public static readonly Vector3 DockSize = new(3.2f, 3f, 4.2f);
 
     private static readonly Vector3 s_bufferSize = new(3.2f, 0.5f, 0.4f);
+    private const float LineHalfWidth = 1.6f;
 
     public static LevelFault? Check(LevelTask task, LevelVehicle vehicle)
     {
@@ -30,27 +31,29 @@ internal static class DockTask
     {
         Vector3 at = CityGround.At(task.Bay![0], task.Bay[1]);
         CarTask6 docking = site.NewTask(truck, task.Text, at, task.Pay);
-        BuildDock(docking.GameObject, task.Heading!.Value, site.BeaconPaint);
+        BuildDock(docking.GameObject, task.Heading!.Value, DockSize, site.BeaconPaint);
     }
 
-    private static void BuildDock(GameObject task, float heading, Material beacon)
+    /// <summary>A dock of a size as the task's first child, turned to heading (the way the vehicle faces once in).</summary>
+    public static void BuildDock(GameObject task, float heading, Vector3 size, Material beacon)
     {
         var dock = new GameObject(DockName);
         dock.Transform.SetParent(task.Transform, false);
-        dock.Transform.LocalPosition = new Vector3(0f, DockSize.Y / 2f, 0f);
+        dock.Transform.LocalPosition = new Vector3(0f, size.Y / 2f, 0f);
         dock.Transform.Rotation = QuaternionEx.Euler(0f, heading, 0f);
         BoxCollider box = dock.AddComponent<BoxCollider>();
-        box.Size = DockSize;
+        box.Size = size;
         box.IsTrigger = true;
         dock.AddComponent<CarTaskComp6>();
         var paint = new Material("DockLine", new Color(1f, 0.85f, 0.1f));
-        float w = DockSize.X / 2f, l = DockSize.Z / 2f, y = 0.25f - DockSize.Y / 2f;
-        LevelSite.Paint(dock, "LineE", new Vector3(w, y, 0f), new Vector3(0.3f, 0.05f, DockSize.Z), paint);
-        LevelSite.Paint(dock, "LineW", new Vector3(-w, y, 0f), new Vector3(0.3f, 0.05f, DockSize.Z), paint);
-        LevelSite.Paint(dock, "LineEntry", new Vector3(0f, y, l), new Vector3(DockSize.X, 0.05f, 0.3f), paint);
+        // The lines stand out beside the trigger: they show where the vehicle's sides go.
+        float w = MathF.Max(size.X / 2f, LineHalfWidth), l = size.Z / 2f, y = 0.25f - size.Y / 2f;
+        LevelSite.Paint(dock, "LineE", new Vector3(w, y, 0f), new Vector3(0.3f, 0.05f, size.Z), paint);
+        LevelSite.Paint(dock, "LineW", new Vector3(-w, y, 0f), new Vector3(0.3f, 0.05f, size.Z), paint);
+        LevelSite.Paint(dock, "LineEntry", new Vector3(0f, y, l), new Vector3(2f * w, 0.05f, 0.3f), paint);
         // The closed end: a low striped buffer the trailer backs up to.
         var stripe = new Material("DockBuffer", new Color(0.15f, 0.15f, 0.17f));
-        LevelSite.Paint(dock, "Buffer", new Vector3(0f, y + s_bufferSize.Y / 2f, -l - 0.6f), s_bufferSize, stripe);
+        LevelSite.Paint(dock, "Buffer", new Vector3(0f, y + s_bufferSize.Y / 2f, -l - 0.6f), s_bufferSize with { X = 2f * w }, stripe);
         LevelSite.Paint(dock, "Beacon", new Vector3(0f, 4f, -l - 0.6f), new Vector3(1.2f, 9f, 1.2f), beacon);
     }
 }
