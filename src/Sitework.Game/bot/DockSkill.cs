@@ -14,6 +14,9 @@ internal sealed class DockSkill : ITaskSkill
 {
     private const float StageNear = 12f;
     private const float StageFar = 34f;
+    // A vehicle without a trailer straightens in less room.
+    private const float StageFarAlone = 26f;
+    private const float InLineDegrees = 5f, InLineOffset = 0.4f, StraightenRoom = 12f;
     private const float BackingSpeed = 1.2f;
     // How far behind the trailer's wheels, along the axis, it is aimed.
     private const float AimAhead = 6f;
@@ -55,7 +58,7 @@ internal sealed class DockSkill : ITaskSkill
                     _phase = Phase.Straighten;
                 break;
             case Phase.Straighten:
-                if (Straighten(centre, axis, frame)) _phase = Phase.Back;
+                if (Straighten(centre, axis, task.Trailer is null ? StageFarAlone : StageFar, frame)) _phase = Phase.Back;
                 break;
             default:
                 bool backing = task.Trailer is { } trailer ? Back(trailer, centre, axis, frame) : BackTruck(centre, axis, frame);
@@ -65,10 +68,14 @@ internal sealed class DockSkill : ITaskSkill
     }
 
     // Follows the dock's axis outward, so that truck and trailer end up straight on it; true once far enough out.
-    private static bool Straighten(Vector3 centre, Vector3 axis, in SkillFrame frame)
+    private static bool Straighten(Vector3 centre, Vector3 axis, float far, in SkillFrame frame)
     {
-        float along = Vector3.Dot(frame.Vehicle.Position - centre, axis);
-        if (along >= StageFar) return true;
+        VehicleView v = frame.Vehicle;
+        float along = Vector3.Dot(v.Position - centre, axis);
+        float beside = Vector3.Dot(v.Position - centre, new Vector3(axis.Z, 0f, -axis.X));
+        bool inLine = MathF.Abs(Flat.Bearing(v.Forward, axis)) < InLineDegrees && MathF.Abs(beside) < InLineOffset;
+        // Out of room to straighten further, backing takes what is left.
+        if (along >= far && inLine || along >= far + StraightenRoom) return true;
         // Facing the dock, the rig turns round forward: a point far enough out that the driver does not back.
         float lookAhead = Vector3.Dot(frame.Vehicle.Forward, axis) > 0.9f ? LineLookAhead : TurnRoundReach;
         Vector3 ahead = centre + axis * (MathF.Max(along, StageNear) + lookAhead);

@@ -22,7 +22,8 @@ internal static class RecoveryTruckPrefab
     public const float BedTop = 0.3f;
     public const float BedTail = -2.1f;
     public const float RampFoot = -5.2f;
-    private const float RampFootY = -0.7f;
+    // Clear of kerbs as the truck turns; a pickup's wheels climb the lip.
+    private const float RampFootY = -0.5f;
     private const float BedFront = 1.5f;
     private const float BedWidth = 2.6f;
 

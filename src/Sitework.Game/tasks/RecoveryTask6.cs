@@ -120,6 +120,8 @@ public sealed class RecoveryTask6 : Behaviour
         // A finger still on the button would leave the winch sounding and the camera deaf to touches.
         LetGo();
         PullPushButton?.SetActive(false);
+        // A vehicle winched on rides fastened to the bed: the rope is wound in, not left pointing where it was.
+        if (Loading && RopeToVehicle is not null) RopeToVehicle.LocalScale = RopeToVehicle.LocalScale with { Z = 0f };
         ObjectsSaveLoad?.Save();
         TaskCompMenu?.SetActive(true);
         TaskCompMenuScript?.UpdateTaskEarnings(TaskMoneyValue, ThisTaskPoint, NextTaskPoint);

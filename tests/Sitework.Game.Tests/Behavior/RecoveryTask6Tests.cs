@@ -113,6 +113,7 @@ public sealed class RecoveryTask6Tests : GameTest
         Assert.False(_winch.PullPushButton!.ActiveSelf);
         Assert.Equal(money + 700, StoredKeys.Money.Read());
         Assert.False(_winch.NowPlay!.IsPlaying);
+        Assert.Equal(0f, _winch.RopeToVehicle!.LocalScale.Z);
         Seconds(2.5f);
         Assert.Equal(2, StoredKeys.LevelProgress(Level).Read());
     }
