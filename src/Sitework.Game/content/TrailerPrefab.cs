@@ -50,6 +50,8 @@ internal static class TrailerPrefab
         trailer.ColliderWheels = wheels;
         trailer.VisualWheels = visual;
         trailer.MainTruckScript = truck;
+        // The trailer tells its truck itself when it wakes; known now, the scene builder can save its pose too.
+        truck.ConnTrailerRB = rb;
         return trailer;
     }
 

@@ -67,6 +67,28 @@ public sealed class SingleJointTestSceneTests : GameTest
         Assert.Equal(MachinePrefabs.ForksHigh, _forklift.CranePart.LocalPosition.Y, 3);
     }
 
+    [Fact]
+    public void LogisticTruck_ThirdInTurn_SwingsItsArmOutOverTheSide_WithTheGripperHangingStraightDown()
+    {
+        var task = GameObject.Find("SingleJointTestTask")!.GetComponent<SingleJointTestTask>()!;
+        task.NextMachine();
+        task.NextMachine();
+        Frames(3);
+        CraneSingle6 logistic = GameObject.Find(LogisticTruckPrefab.Name)!.GetComponent<CraneSingle6>()!;
+        Assert.False(logistic.StopOperating);
+        Transform truck = logistic.Transform;
+        Transform head = logistic.SecondCranePart!;
+
+        PushUp(logistic, 12f);
+
+        Assert.Equal(LogisticTruckPrefab.ArmOut, logistic.CranePart.LocalEulerAngles.Z, 1);
+        Vector3 grip = truck.InverseTransformPoint(head.TransformPoint(new Vector3(0f, 0.75f, 0f)));
+        Assert.True(grip.X < -2.5f, $"the arm reaches out past the truck's left side ({grip})");
+        Assert.True(grip.Y < 0.33f, $"its claws hang lower than the deck's top ({grip})");
+        // Its drop points at the ground in every pose, the rest pose and the swung-out one alike.
+        Assert.True(Vector3.Dot(head.Up, Vector3.UnitY) < -0.99f, $"the gripper hangs straight down ({head.Up})");
+    }
+
     // The desktop holds a bound control by name among the active objects: each machine's thumb shares the
     // name, so exactly one may be active, and it must be the worked machine's.
     [Fact]

@@ -62,11 +62,13 @@ public sealed class LevelSite
     /// <summary>Starts building a level scene; call inside the scene's build.</summary>
     public static LevelSite Begin(string title, string intro) => new(title, intro);
 
-    /// <summary>A vehicle on the ground at a place and heading; its pose is saved with the level.</summary>
+    /// <summary>A vehicle on the ground at a place and heading; its pose (and its trailer's) is saved with the level.</summary>
     public PlayerCar6 AddVehicle(string name, Vector3 groundPoint, float yaw)
     {
         PlayerCar6 car = VehiclePrefabs.Build(name, groundPoint + new Vector3(0f, 1.2f, 0f), yaw, Controls);
         _movables.Add(car.Transform);
+        // A trailer is saved right after its truck: a level reopened puts the rig back together, hitched.
+        if (car.ConnTrailerRB is { } trailer) _movables.Add(trailer.Transform);
         MiniMapPrefab.Serve(Map, car);
         return car;
     }
