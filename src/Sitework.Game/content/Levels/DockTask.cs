@@ -15,7 +15,7 @@ internal static class DockTask
     public const string DockName = "Dock";
 
     /// <summary>The trigger's width and length: a trailer fits with some slack, a truck never does.</summary>
-    public static readonly Vector3 DockSize = new(3.2f, 3f, 4.2f);
+    public static readonly Vector3 DockSize = new(3.2f, 3f, 4.0f);
 
     private static readonly Vector3 s_bufferSize = new(3.2f, 0.5f, 0.4f);
     private const float LineHalfWidth = 1.6f;
