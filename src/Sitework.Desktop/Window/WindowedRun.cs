@@ -39,7 +39,7 @@ internal static class WindowedRun
         // The scene loads on the screen the recording started on, as it did when it was recorded.
         if (plan.Replay is { } r) (Screen.Width, Screen.Height) = (r.ScreenWidth, r.ScreenHeight);
         else UpdateScreenSize(null);
-        engine.Input.Source = replay ?? plan.Bot ?? (IInputSource)new DesktopInput(new RaylibDevices(), new CameraControlLocator(engine, game.ControlsCameraName), game.Bindings());
+        engine.Input.Source = replay ?? plan.Bot ?? (IInputSource)new DesktopInput(new RaylibDevices(), new CameraControlLocator(engine, game.ControlsCameraName), game.Bindings, game.BindingsRevision);
         using var fonts = new FontAtlas();
         using IFrameDrawer drawer = new Rendering.SceneRenderer(engine, fonts);
         using var audio = new AudioOut(RaylibVoices.Open());
@@ -47,6 +47,7 @@ internal static class WindowedRun
         engine.Scenes.LoadNow(plan.SceneIndex);
         var loop = new Loop(window, engine, plan, fonts, drawer, ticker, replay, audio, stdout);
         loop.RunToEnd();
+        stdout.WriteLine(DisplayState.Describe(window));
         stdout.WriteLine($"window: {ticker.Ticks} frames in scene '{engine.Scenes.Active.Name}', state {SceneState.Hash(engine):x16}");
         return DesktopRunner.ExitOk;
     }
@@ -70,9 +71,11 @@ internal static class WindowedRun
     {
         private readonly FrameTimes _times = new();
         private readonly DebugOverlay _overlay = new();
+        private readonly DisplayState _display = new();
 
         public void RunToEnd()
         {
+            _display.Apply(window, engine.GetSystem<Sitework.Engine.Rendering.RenderWorld>());
             int? frames = plan.Frames;
             while (!window.CloseRequested && !Application.QuitRequested)
             {
@@ -97,6 +100,7 @@ internal static class WindowedRun
             UpdateScreenSize(replay);
             _times.Add(real);
             ticker.Tick(FrameSeconds(real));
+            _display.Apply(window, engine.GetSystem<Sitework.Engine.Rendering.RenderWorld>());
             if (plan.Bot is { } bot) HeadlessRun.PrintLines(bot, stdout);
             audio.Update(engine.GetSystem<AudioWorld>());
             Draw(screenshot, last);
@@ -109,7 +113,8 @@ internal static class WindowedRun
 
         private void HandleKeys()
         {
-            if (Raylib.IsKeyPressed(KeyboardKey.F11)) window.ToggleFullscreen();
+            // The window follows the flag next frame; the stored choice in the settings is the game's.
+            if (Raylib.IsKeyPressed(KeyboardKey.F11)) Screen.FullScreen = !Screen.FullScreen;
             if (Raylib.IsKeyPressed(KeyboardKey.F3)) _overlay.Visible = !_overlay.Visible;
         }
 
