@@ -44,9 +44,13 @@ internal static class WindowedRun
         using IFrameDrawer drawer = new Rendering.SceneRenderer(engine, fonts);
         using var audio = new AudioOut(RaylibVoices.Open());
         using var ticker = new FrameTicker(engine, plan);
+        var timings = new RunTimings();
+        timings.LoadStarts();
         engine.Scenes.LoadNow(plan.SceneIndex);
-        var loop = new Loop(window, engine, plan, fonts, drawer, ticker, replay, audio, stdout);
+        timings.LoadEnds();
+        var loop = new Loop(window, engine, plan, fonts, drawer, ticker, replay, audio, stdout) { Timings = timings };
         loop.RunToEnd();
+        if (plan.Options.Timings) timings.Print(stdout, window: true);
         stdout.WriteLine(DisplayState.Describe(window));
         stdout.WriteLine($"window: {ticker.Ticks} frames in scene '{engine.Scenes.Active.Name}', state {SceneState.Hash(engine):x16}");
         return DesktopRunner.ExitOk;
@@ -72,6 +76,7 @@ internal static class WindowedRun
         private readonly FrameTimes _times = new();
         private readonly DebugOverlay _overlay = new();
         private readonly DisplayState _display = new();
+        public RunTimings? Timings { get; init; }
 
         public void RunToEnd()
         {
@@ -99,11 +104,13 @@ internal static class WindowedRun
             }
             UpdateScreenSize(replay);
             _times.Add(real);
-            ticker.Tick(FrameSeconds(real));
+            float dt = FrameSeconds(real);
+            ticker.Tick(dt);
             _display.Apply(window, engine.GetSystem<Sitework.Engine.Rendering.RenderWorld>());
             if (plan.Bot is { } bot) HeadlessRun.PrintLines(bot, stdout);
             audio.Update(engine.GetSystem<AudioWorld>());
             Draw(screenshot, last);
+            Timings?.FrameDone(dt);
             return true;
         }
 

@@ -115,5 +115,19 @@ public sealed class WindowSmokeTests : IDisposable
         Assert.Contains(expected, stdout, StringComparison.Ordinal);
     }
 
+    [Fact]
+    public void Timings_ReportTheLoadAndThePaceOfTheFrames_WithoutChangingTheRun()
+    {
+        string[] run = ["--scene", "Level1", "--frames", "120"];
+        var plain = WindowRun.RunHeadless([.. run, "--data", _dir.File("plain")]);
+        var timed = WindowRun.RunHeadless([.. run, "--data", _dir.File("timed"), "--timings"]);
+
+        Assert.True(timed.Exit == 0, timed.Out + timed.Err);
+        Assert.Matches(@"timing: scene load [0-9.]+ ms, first frame done [0-9.]+ ms after the load began; 120 frames in [0-9.]+ ms, [0-9.]+x real time", timed.Out);
+        // The same frames run to the same state: timing is only looking on.
+        string State(string stdout) => stdout.Split('\n').Single(l => l.StartsWith("headless: ", StringComparison.Ordinal));
+        Assert.Equal(State(plain.Out), State(timed.Out));
+    }
+
     public void Dispose() => _dir.Dispose();
 }

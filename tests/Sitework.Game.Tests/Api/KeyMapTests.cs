@@ -100,3 +100,28 @@ public class KeyMapTests : GameTest
         Assert.Equal("LShift", KeyLabel.Format("{Gas}"));
     }
 }
+
+public class ReadmeKeysTests
+{
+    private static string ReadmeTable()
+    {
+        string? dir = AppContext.BaseDirectory;
+        while (dir is not null && !File.Exists(Path.Combine(dir, "Sitework.sln"))) dir = Path.GetDirectoryName(dir);
+        Assert.True(dir is not null, "no Sitework.sln above the test's folder");
+        return string.Join('\n', File.ReadLines(Path.Combine(dir!, "README.md")).Where(l => l.StartsWith("| ", StringComparison.Ordinal)));
+    }
+
+    // The table is the player's first help; every default key of every action must be in it.
+    [Fact]
+    public void ReadmeKeysTable_NamesEveryDefaultKey()
+    {
+        HashSet<string> words = [.. ReadmeTable().Split([' ', '|', '/', ',', '(', ')'], StringSplitOptions.RemoveEmptyEntries)];
+        foreach (KeyAction action in KeyMap.Actions)
+        {
+            foreach (string? key in (string?[])[action.Key, action.SecondKey])
+            {
+                if (key is not null) Assert.True(words.Contains(KeyNames.Label(key)), $"README's keys table does not name {key} ({action.Label})");
+            }
+        }
+    }
+}
