@@ -34,6 +34,8 @@ public static class MachineBindings
         new("Stick3Up", "STICK 3 UP", KeyContext.Machine, "U") { Targets = [KeyAction.On(Thumb("MR")) with { Drag = ThumbUp }] },
         new("Stick3Down", "STICK 3 DOWN", KeyContext.Machine, "J") { Targets = [KeyAction.On(Thumb("MR")) with { Drag = -ThumbUp }] },
         new("NextMachine", "NEXT MACHINE", KeyContext.Machine, "N") { Targets = [KeyAction.On(ControlsRig.MachineSwitchName)] },
+        // The drive/work switch is shown while driving the vehicle and while working its machine.
+        new("DriveWork", "DRIVE / WORK", KeyContext.Always, "M") { Targets = [KeyAction.On(ControlsRig.DriveWorkSwitchName)] },
     ];
 
     /// <summary>The desktop rows under the current bindings, in no particular order.</summary>
