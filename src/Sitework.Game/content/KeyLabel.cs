@@ -12,6 +12,8 @@ public sealed class KeyLabel : Behaviour
     public TextMesh Text = null!;
     public string Template = "";
     private int _revision = -1;
+    // The text width a plate behind the label was made for ("Plate", see ControlsLook.PlateLabel).
+    private float _builtWidth;
 
     /// <summary>Gives the text its template: formats it now and keeps it formatted when it is a template.</summary>
     public static void Apply(TextMesh text, string template)
@@ -24,6 +26,7 @@ public sealed class KeyLabel : Behaviour
         label.Text = text;
         label.Template = template;
         label._revision = KeyMap.Revision;
+        label._builtWidth = ControlsLook.SizeOf(text).X;
     }
 
     /// <summary>The template with each "{ActionId}" replaced by its key's label; an unknown id is left as it is.</summary>
@@ -59,5 +62,15 @@ public sealed class KeyLabel : Behaviour
         if (now == _revision || Text is null) return;
         _revision = now;
         Text.Text = Format(Template);
+        FitPlate();
+    }
+
+    // A longer key name ("LShift" for "A") widens the plate behind it, so the text stays on its plate.
+    private void FitPlate()
+    {
+        if (Text.Transform.Find("Plate") is not { } plate) return;
+        float pad = 2f * ControlsLook.PlatePadding;
+        float x = (ControlsLook.SizeOf(Text).X + pad) / (_builtWidth + pad);
+        plate.LocalScale = new Vector3(x, 1f, 1f);
     }
 }

@@ -101,6 +101,33 @@ public class KeyMapTests : GameTest
     }
 }
 
+public class KeyLabelTests : GameTest
+{
+    [Fact]
+    public void ControlsLabels_FollowARebinding_AndAPlateGrowsWithItsText()
+    {
+        // The wheel's plates carry the steering keys.
+        Sitework.Game.Core.StoredKeys.SteerID.Write(ControlsRig.WheelMode);
+        GameScenes.Register(Engine.Scenes);
+        Engine.Scenes.LoadNow(DriveTestScene.Name);
+        Frames(5);
+        List<TextMesh> labels = [];
+        Engine.Scenes.Visit(go => { if (go.GetComponent<TextMesh>() is { } t) labels.Add(t); });
+        TextMesh gas = labels.Single(t => t.Transform.Parent?.GameObject.Name == "GasPedal");
+        TextMesh plated = labels.First(t => t.Text == "A" && t.Transform.Find("Plate") is not null);
+        float plateWidth(TextMesh t) => t.Transform.Find("Plate")!.GetComponent<MeshRenderer>()!.Bounds.Size.X;
+        float before = plateWidth(plated);
+
+        KeyMap.Bind(KeyMap.Find("Gas"), KeySlot.Key, "Space");
+        KeyMap.Bind(KeyMap.Find("SteerLeft"), KeySlot.Key, "LeftShift");
+        Frames(1);
+
+        Assert.Equal("Space", gas.Text);
+        Assert.Equal("LShift", plated.Text);
+        Assert.True(plateWidth(plated) > before * 2f && plateWidth(plated) >= ControlsLook.SizeOf(plated).X, $"plate {plateWidth(plated)} for text {ControlsLook.SizeOf(plated).X}");
+    }
+}
+
 public class ReadmeKeysTests
 {
     private static string ReadmeTable()
