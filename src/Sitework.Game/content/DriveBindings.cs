@@ -1,10 +1,11 @@
 namespace Sitework.Game.Content;
 
 /// <summary>
-/// Keys and gamepad buttons for driving on the desktop, per action (the player may rebind them). Each row holds a virtual finger on an on-screen
-/// control of the controls rig, so a key takes exactly the path of a finger; a row whose control is hidden
-/// does nothing, which is how A/D reach whichever steering control the stored mode shows. Tilt (the tilt
-/// steering mode) is bound to the same keys by the desktop's tilt binding.
+/// Keys and gamepad buttons for driving on the desktop, per action (the player may rebind them, see
+/// <see cref="KeyMap"/>). Each row holds a virtual finger on an on-screen control of the controls rig, so a
+/// key takes exactly the path of a finger; a row whose control is hidden does nothing, which is how the
+/// steering keys reach whichever steering control the stored mode shows. Tilt (the tilt steering mode) is
+/// bound to the same keys by the desktop's tilt binding.
 /// </summary>
 public static class DriveBindings
 {
