@@ -20,7 +20,7 @@ public static class MachinePrefabs
     public const float ForksLow = -0.45f, ForksHigh = 2.3f;
 
     /// <summary>The names this class can build.</summary>
-    public static IReadOnlyList<string> Names { get; } = [DumpTruckSDM, ForkliftSDM, LogisticTruckPrefab.Name];
+    public static IReadOnlyList<string> Names { get; } = [DumpTruckSDM, ForkliftSDM, LogisticTruckPrefab.Name, RecoveryTruckPrefab.Name];
 
     internal static VehicleDesign DumperDesign { get; } = new(DumpTruckSDM)
     {
@@ -50,6 +50,7 @@ public static class MachinePrefabs
             DumpTruckSDM => BuildDumper(position, yaw, controls, rig),
             ForkliftSDM => BuildForklift(position, yaw, controls, rig),
             LogisticTruckPrefab.Name => LogisticTruckPrefab.Build(position, yaw, controls, rig),
+            RecoveryTruckPrefab.Name => RecoveryTruckPrefab.BuildMachine(position, yaw, controls, rig),
             _ => throw new ArgumentException($"No machine prefab is named '{name}'.", nameof(name)),
         };
     }

@@ -1,3 +1,4 @@
+using Sitework.Game.Machines;
 using Sitework.Game.Vehicle;
 
 namespace Sitework.Game.Content;
@@ -14,6 +15,13 @@ internal static class RecoveryTruckPrefab
     public const string Name = "RecoverySDM";
     public const string RopeName = "WinchRope";
     public const string CarriedCarName = "CarriedCar";
+    public const string BoomName = "Boom";
+    public const string HookArmName = "HookArm";
+
+    /// <summary>The boom's angle about its hinge upright at rest and tilted back; its hook arm's at rest.</summary>
+    public const float BoomRest = 2f;
+    public const float BoomBack = 40f;
+    public const float HookArmRest = 30f;
 
     /// <summary>The rope's length at a local z scale of 1: a winch paying out 5 scale a second runs 1 m a second.</summary>
     public const float RopeUnitLength = 0.2f;
@@ -30,7 +38,7 @@ internal static class RecoveryTruckPrefab
     /// <summary>Where a winched pickup rides, in the truck's frame (its root at axle height).</summary>
     public static readonly Vector3 CarriedAt = new(0f, BedTop + 0.73f, -0.3f);
 
-    /// <summary>The winch's head on the boom, where the rope leaves it.</summary>
+    /// <summary>The winch's head on the boom at rest, where the rope leaves it.</summary>
     public static readonly Vector3 WinchHead = new(0f, 1.6f, 1.1f);
 
     private static readonly Material s_white = VehicleParts.Paint("WreckerWhite", new Color(0.93f, 0.93f, 0.9f));
@@ -93,12 +101,40 @@ internal static class RecoveryTruckPrefab
         }
     }
 
+    // The A-frame boom stands on a hinge at the bed's front, turned round so that a positive angle about its
+    // x tilts it back over the bed; its hook arm hangs from the head and swings the other way at half the rate.
     private static void Boom(Transform body)
     {
+        Transform hinge = VehicleParts.Holder(body, "BoomHinge", new Vector3(0f, BedTop, 1.35f)).Transform;
+        hinge.LocalRotation = QuaternionEx.Euler(0f, 180f, 0f);
+        Transform boom = VehicleParts.Holder(hinge, BoomName).Transform;
+        boom.LocalRotation = QuaternionEx.Euler(BoomRest, 0f, 0f);
         foreach (float x in (float[])[-0.7f, 0.7f])
-            VehicleParts.Box(body, "BoomLeg", new Vector3(x, 0.95f, 1.35f), new Vector3(0.18f, 1.3f, 0.18f), s_yellow);
-        VehicleParts.Box(body, "BoomHead", new Vector3(0f, 1.6f, 1.2f), new Vector3(1.6f, 0.2f, 0.35f), s_yellow);
+            VehicleParts.Box(boom, "BoomLeg", new Vector3(x, 0.65f, 0f), new Vector3(0.18f, 1.3f, 0.18f), s_yellow);
+        VehicleParts.Box(boom, "BoomHead", new Vector3(0f, 1.3f, 0f), new Vector3(1.6f, 0.2f, 0.35f), s_yellow);
+        Transform arm = VehicleParts.Holder(boom, HookArmName, new Vector3(0f, 1.3f, 0f)).Transform;
+        arm.LocalRotation = QuaternionEx.Euler(HookArmRest, 0f, 0f);
+        VehicleParts.Box(arm, "ArmDrop", new Vector3(0f, -0.45f, 0f), new Vector3(0.12f, 0.9f, 0.12f), s_dark);
+        VehicleParts.Box(arm, "Hook", new Vector3(0f, -0.95f, 0.08f), new Vector3(0.1f, 0.18f, 0.3f), s_dark);
         VehicleParts.Box(body, "WinchDrum", new Vector3(0f, 0.5f, 1.2f), new Vector3(0.9f, 0.35f, 0.35f), s_dark);
+    }
+
+    /// <summary>The recovery truck with its boom worked by a joystick: the single-joint machine of the roster.</summary>
+    public static CraneSingle6 BuildMachine(Vector3 position, float yaw, DriveControls controls, ControlsRig rig)
+    {
+        PlayerCar6 truck = Build(position, yaw, controls);
+        CraneSingle6 crane = MachinePrefabs.Fit(truck, controls, rig.AddSingleJointPanel(Name, "W: Boom back", "S: Boom up"), new Vector3(0f, 1.8f, 0f), 11f);
+        Transform boom = truck.Transform.Find("Body/BoomHinge/" + BoomName)!;
+        crane.CranePart = boom;
+        crane.RotMovRop = CraneSingle6.Rotate;
+        crane.CranePartAxis = 0;
+        crane.ItsMinLimit = BoomRest;
+        crane.ItsMaxLimit = BoomBack;
+        // Pushing the thumb up gives -1; reversed, it tilts the boom back.
+        crane.ChangeBarAxis = true;
+        crane.RecoveryTruck = true;
+        crane.SecondCranePart = boom.Find(HookArmName);
+        return crane;
     }
 
     private static void Rope(Transform truck)

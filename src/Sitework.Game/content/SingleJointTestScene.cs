@@ -4,7 +4,7 @@ using Sitework.Game.Machines;
 namespace Sitework.Game.Content;
 
 /// <summary>
-/// "MachineTest": the test yard with a dumper, a forklift and a logistic truck side by side; the dumper's
+/// "MachineTest": the test yard with a dumper, a forklift, a logistic truck and a recovery truck side by side; the dumper's
 /// joystick is handed to the player at once and the "Next" button passes it on to the next machine.
 /// </summary>
 public static class SingleJointTestScene
@@ -16,6 +16,7 @@ public static class SingleJointTestScene
     public static readonly Vector3 DumperAt = new(2.5f, 1.4f, -20f);
     public static readonly Vector3 ForkliftAt = new(-3.5f, 1.2f, -20f);
     public static readonly Vector3 LogisticAt = new(9.5f, 1.4f, -20f);
+    public static readonly Vector3 RecoveryAt = new(-10.5f, 1.4f, -20f);
 
     public static void Build()
     {
@@ -31,7 +32,8 @@ public static class SingleJointTestScene
         CraneSingle6 forklift = MachinePrefabs.Build(MachinePrefabs.ForkliftSDM, ForkliftAt, 0f, controls, rig);
         SingleJointTestTask task = new GameObject("SingleJointTestTask").AddComponent<SingleJointTestTask>();
         CraneSingle6 logistic = MachinePrefabs.Build(LogisticTruckPrefab.Name, LogisticAt, 0f, controls, rig);
-        task.Machines = [dumper, forklift, logistic];
+        CraneSingle6 recovery = MachinePrefabs.Build(RecoveryTruckPrefab.Name, RecoveryAt, 0f, controls, rig);
+        task.Machines = [dumper, forklift, logistic, recovery];
         task.ControlsCam = rig.ControlsCam;
         task.SwitchButtColl = rig.AddMachineSwitchButton().GetComponent<Collider>();
     }

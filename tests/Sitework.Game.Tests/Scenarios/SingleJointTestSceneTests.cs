@@ -89,6 +89,28 @@ public sealed class SingleJointTestSceneTests : GameTest
         Assert.True(Vector3.Dot(head.Up, Vector3.UnitY) < -0.99f, $"the gripper hangs straight down ({head.Up})");
     }
 
+    [Fact]
+    public void RecoveryTruck_FourthInTurn_TiltsItsBoomBackOverTheBed_WhileItsHookArmSwingsTheOtherWayAtHalfTheRate()
+    {
+        var task = GameObject.Find("SingleJointTestTask")!.GetComponent<SingleJointTestTask>()!;
+        for (int i = 0; i < 3; i++) task.NextMachine();
+        Frames(3);
+        CraneSingle6 recovery = GameObject.Find(RecoveryTruckPrefab.Name)!.GetComponent<CraneSingle6>()!;
+        Assert.False(recovery.StopOperating);
+        Transform head = recovery.CranePart.Find("BoomHead")!;
+        float headZ = recovery.Transform.InverseTransformPoint(head.Position).Z;
+
+        PushUp(recovery, 1f);
+        float boom = recovery.CranePart.LocalEulerAngles.X - RecoveryTruckPrefab.BoomRest;
+        float arm = RecoveryTruckPrefab.HookArmRest - recovery.SecondCranePart!.LocalEulerAngles.X;
+        Assert.InRange(boom, 10f, 20f);
+        Assert.InRange(arm, boom * 0.5f - 1f, boom * 0.5f + 1f);
+        Assert.True(recovery.Transform.InverseTransformPoint(head.Position).Z < headZ - 0.2f, "the boom's head moves back over the bed");
+
+        PushUp(recovery, 4f);
+        Assert.Equal(RecoveryTruckPrefab.BoomBack, recovery.CranePart.LocalEulerAngles.X, 1);
+    }
+
     // The desktop holds a bound control by name among the active objects: each machine's thumb shares the
     // name, so exactly one may be active, and it must be the worked machine's.
     [Fact]
