@@ -11,9 +11,11 @@ internal static class FingerSlot
     /// <summary>The right steering button.</summary>
     public const int SteerB = 4;
     public const int Menu = 5;
+    /// <summary>The held winch button of a recovery truck.</summary>
+    public const int Winch = 6;
     /// <summary>A machine's four-way pad, one of its bars, and its panel's buttons.</summary>
-    public const int MachinePad = 6;
-    public const int MachineBar = 7;
-    public const int MachineButton = 8;
-    public const int Count = 9;
+    public const int MachinePad = 7;
+    public const int MachineBar = 8;
+    public const int MachineButton = 9;
+    public const int Count = 10;
 }

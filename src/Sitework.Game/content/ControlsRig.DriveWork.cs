@@ -16,7 +16,7 @@ public sealed partial class ControlsRig
         if (_driveWorkSwitch is not null) return _driveWorkSwitch;
         // Bottom middle, between the pedals and the steering, clear of every machine panel.
         GameObject button = Anchored(Controls, DriveWorkSwitchName, new Vector2(0.58f, 0.1f));
-        ButtonFace(button, new Vector3(1.9f, 0.9f, 0.3f), ControlsLook.Lever, "M: Drive/Work");
+        ButtonFace(button, new Vector3(1.9f, 0.9f, 0.3f), ControlsLook.Lever, "{DriveWork}: Drive/Work");
         button.SetActive(false);
         _driveWorkSwitch = button;
         return button;

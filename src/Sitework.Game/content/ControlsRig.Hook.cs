@@ -40,8 +40,8 @@ public sealed partial class ControlsRig
     public HookControls HookButtons()
     {
         if (_hook is not null) return _hook;
-        GameObject attach = HookButton(AttachButtonName, "H: Attach");
-        GameObject detach = HookButton(DetachButtonName, "H: Detach");
+        GameObject attach = HookButton(AttachButtonName, "{Hook}: Attach");
+        GameObject detach = HookButton(DetachButtonName, "{Hook}: Detach");
         _hook = new HookControls(attach, detach, HookNotice("LoadAttached", "Load attached"), HookNotice("LoadPlaced", "Load placed"));
         return _hook;
     }

@@ -9,7 +9,7 @@ namespace Sitework.Game.Content;
 /// <see cref="CraneMulti6"/> on the same root: outriggers on the body (child 0, arms its first two
 /// children), a slewing base over the rear axle, a luffing telescopic boom that rests forward over the cab,
 /// and a hoist rope from the boom tip with the hook block hanging on it. The panel: a four-way pad bottom
-/// left (A/D slews, W/S luffs), the telescope's bar bottom right (I/K), the hoist's bar middle right (U/J).
+/// left (slew and luff), the telescope's bar bottom right, the hoist's bar middle right.
 /// The hook block is a root object of its own, hung by the rope; its "HookBottom" child does the picking.
 /// </summary>
 public static class CraneTruckPrefab
@@ -162,11 +162,11 @@ public static class CraneTruckPrefab
         MachineJoysticks panel = MachineJoysticks.Begin(rig, "CraneTruckControls");
         crane.Bars =
         [
-            panel.Bar("FourBL_SlewLuff", "Slew A/D\nBoom W/S"),
+            panel.Bar("FourBL_SlewLuff", "Slew {StickLeft}/{StickRight}\nBoom {StickUp}/{StickDown}"),
             // The pad's up/down axis luffs the boom; its own entry needs a bar, never laid out or touched.
             panel.Bar("LuffFromPad", ""),
-            panel.Bar("VertBR_Telescope", "Boom\nout I/in K"),
-            panel.Bar("VertMR_Hoist", "Hook\nup U/down J"),
+            panel.Bar("VertBR_Telescope", "Boom\nout {Stick2Up}/in {Stick2Down}"),
+            panel.Bar("VertMR_Hoist", "Hook\nup {Stick3Up}/down {Stick3Down}"),
         ];
         crane.CraneControlsObject = panel.Done();
     }

@@ -87,7 +87,7 @@ internal static class LiftTask
         GameObject button = site.Rig.DriveWorkSwitch();
         dual.SwitchMachButt = button;
         dual.SwitchMachButtColl = button.GetComponent<Collider>();
-        site.AddToChain(dual);
+        site.AddChained(go, task.Pay, (next, last) => { dual.NextTaskPoint = next; dual.LastTask = last; }, d => dual.ObjectsSaveLoad = d);
         return dual;
     }
 
