@@ -144,4 +144,27 @@ public sealed class CraneTruckTests : GameTest
         Assert.Equal(warned, panel.Warning.ActiveSelf);
         Assert.Contains("Outriggers down", panel.Text.Text, StringComparison.Ordinal);
     }
+
+    private sealed class ClosedFlag : ICraneTask
+    {
+        public bool CraneIsClosedNow { get; set; }
+    }
+
+    [Fact]
+    public void WindUp_WithAHookThatCannotComeBackUpToItsSetUpHeight_StillClosesTheCrane()
+    {
+        BuildTruck();
+        var task = new ClosedFlag();
+        _crane.ConnectedDualMachTaskScript = task;
+        _crane.StartTheCrane(false);
+        Seconds(3f);
+        // As if the truck had been set up on higher ground: the hook can never wind in that far.
+        _crane.RopeClosedPos += 50f;
+
+        _crane.StopTheCrane(true);
+        Seconds(10f);
+
+        Assert.True(task.CraneIsClosedNow);
+        Assert.Equal(CraneTruckPrefab.RopeMinLinks, _rope.LinkCount);
+    }
 }
