@@ -1,4 +1,5 @@
 using Sitework.Game.Cameras;
+using Sitework.Game.Machines;
 
 namespace Sitework.Game.Content;
 
@@ -44,6 +45,22 @@ public sealed partial class ControlsRig
         GameObject detach = HookButton(DetachButtonName, "{Hook}: Detach");
         _hook = new HookControls(attach, detach, HookNotice("LoadAttached", "Load attached"), HookNotice("LoadPlaced", "Load placed"));
         return _hook;
+    }
+
+    public const string HookViewButtonName = "HookViewButton";
+
+    /// <summary>The hook view button on a crane's joystick panel (shown with it), top right under the pause button.</summary>
+    public HookCameraPreset AddHookViewButton(CraneMulti6 crane, MainCamera6 follow, GameObject panel)
+    {
+        ArgumentNullException.ThrowIfNull(panel);
+        GameObject button = Anchored(panel, HookViewButtonName, new Vector2(0.76f, 0.76f));
+        ButtonFace(button, new Vector3(1.9f, 0.7f, 0.3f), ControlsLook.Steer, "{HookView}: Hook view");
+        HookCameraPreset preset = panel.AddComponent<HookCameraPreset>();
+        preset.ControlsCam = ControlsCam;
+        preset.ButtonColl = button.GetComponent<Collider>()!;
+        preset.Crane = crane;
+        preset.Follow = follow;
+        return preset;
     }
 
     private GameObject HookButton(string name, string label)

@@ -93,6 +93,7 @@ public static class CraneTruckPrefab
         crane.CameraDistanceCrane = 18f;
         Panel(crane, rig);
         CraneOperatorPanelPrefab.Build(crane, hook.Bottom, crane.CraneControlsObject!, rig.ControlsCam);
+        if (controls.MainCamera is not null) rig.AddHookViewButton(crane, controls.MainCamera, crane.CraneControlsObject!);
         Sounds(crane, root.GameObject, crane.CraneParts);
         return crane;
     }

@@ -42,6 +42,7 @@ public static class MachineBindings
         // The drive/work switch is shown while driving the vehicle and while working its machine.
         new("DriveWork", "DRIVE / WORK", KeyContext.Always, "M") { Targets = [KeyAction.On(ControlsRig.DriveWorkSwitchName)] },
         // Attach shows while the hook is at a load, detach while the load is over its pad: one key does both.
+        new("HookView", "HOOK VIEW", KeyContext.Machine, "V") { Targets = [KeyAction.On(ControlsRig.HookViewButtonName)] },
         new("Hook", "HOOK ON / OFF", KeyContext.Machine, "H") { Targets = [KeyAction.On(ControlsRig.AttachButtonName), KeyAction.On(ControlsRig.DetachButtonName)] },
     ];
 

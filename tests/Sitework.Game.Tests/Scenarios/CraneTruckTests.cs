@@ -8,6 +8,7 @@ namespace Sitework.Game.Tests.Scenarios;
 public sealed class CraneTruckTests : GameTest
 {
     private CraneMulti6 _crane = null!;
+    private MainCamera6 _follow = null!;
     private PlayerCar6 _car = null!;
     private Rope _rope = null!;
     private Transform _load = null!;
@@ -19,8 +20,8 @@ public sealed class CraneTruckTests : GameTest
             var ground = new GameObject("Ground");
             ground.Transform.Position = new Vector3(0f, -0.5f, 0f);
             ground.AddComponent<BoxCollider>().Size = new Vector3(200f, 1f, 200f);
-            MainCamera6 follow = rig.AddFollowCamera(new Vector3(0f, 8f, -20f), Vector3.Zero);
-            _crane = CraneTruckPrefab.Build(new Vector3(0f, 1.2f, 0f), 0f, DriveControls.Of(rig, follow), rig);
+            _follow = rig.AddFollowCamera(new Vector3(0f, 8f, -20f), Vector3.Zero);
+            _crane = CraneTruckPrefab.Build(new Vector3(0f, 1.2f, 0f), 0f, DriveControls.Of(rig, _follow), rig);
             _load = new GameObject("Beam").Transform;
             _load.Position = new Vector3(0f, 2f, 12f);
             new GameObject("Mark").Transform.SetParent(_load, false);
@@ -166,5 +167,28 @@ public sealed class CraneTruckTests : GameTest
 
         Assert.True(task.CraneIsClosedNow);
         Assert.Equal(CraneTruckPrefab.RopeMinLinks, _rope.LinkCount);
+    }
+
+    [Fact]
+    public void HookView_BringsTheCameraInOnTheHookAndBackOut_KeepingItsOrbit()
+    {
+        BuildTruck();
+        _crane.StartTheCrane(false);
+        Frames(2);
+        Collider button = GameObject.Find(ControlsRig.HookViewButtonName)!.GetComponent<Collider>()!;
+        Assert.Equal(_crane.CameraDistanceCrane, _follow.Distance);
+        float orbit = _follow.x;
+
+        Tap(button);
+        Frames(2);
+        Assert.Equal(8f, _follow.Distance);
+        Assert.Same(_crane.CameraTargetCrane, _follow.Target);
+        Assert.Equal(orbit, _follow.x);
+
+        Tap(button);
+        Frames(2);
+        Assert.Equal(_crane.CameraDistanceCrane, _follow.Distance);
+        _crane.StopTheCrane(false);
+        Assert.Null(GameObject.Find(ControlsRig.HookViewButtonName));
     }
 }
