@@ -11,5 +11,9 @@ internal static class FingerSlot
     /// <summary>The right steering button.</summary>
     public const int SteerB = 4;
     public const int Menu = 5;
-    public const int Count = 6;
+    /// <summary>Taps on a machine's buttons (the drive/work switch, a pour button).</summary>
+    public const int MachineTap = 6;
+    /// <summary>The finger holding a machine's joystick thumb.</summary>
+    public const int MachineThumb = 7;
+    public const int Count = 8;
 }

@@ -9,7 +9,7 @@ internal sealed class TaskTracker
 {
     private const float TaskObjectReach = 2f;
 
-    private readonly ITaskSkill[] _skills = [new RollSkill(), new ParkSkill()];
+    private readonly ITaskSkill[] _skills = [new RollSkill(), new TipSkill(), new DigSkill(), new CementSkill(), new ParkSkill()];
     private readonly TaskSight _sight = new();
     private Transform? _icon;
     private Transform? _vehicle;
@@ -50,6 +50,7 @@ internal sealed class TaskTracker
         _sight.Clear();
         _sight.Index = index;
         _sight.Target = target;
+        _sight.Vehicle = _vehicle;
         _sight.TaskObject = TaskObjectAt(target);
         if (_sight.Index < 0 && _sight.TaskObject is not null && ShownNumber.TryFirst(_sight.TaskObject.Name, out int n)) _sight.Index = n;
         Skill = null;

@@ -20,7 +20,7 @@ public sealed partial class ControlsRig
         GameObject selector = Child(panel, "OutletSelector");
         selector.Transform.LocalPosition = new Vector3(0f, 0.9f, 0f);
         GameObject knob = Child(selector, CementSelectorName);
-        ButtonFace(knob, s_cementButton, ControlsLook.Lever, "Q: Outlet");
+        ButtonFace(knob, s_cementButton, ControlsLook.Lever, "Z: Outlet");
         Mark(selector, "BoomMark", 0.55f, "Boom");
         Mark(selector, "TrayMark", -0.55f, "Tray");
         // Child 1 of the panel: the rail the knob slides on, drawn only.
@@ -29,7 +29,7 @@ public sealed partial class ControlsRig
         _look.Box(rail, new Vector3(0.3f, 1.9f, 0.05f), ControlsLook.Dark);
         GameObject pour = Child(panel, CementPourName);
         pour.Transform.LocalPosition = new Vector3(0f, -0.9f, 0f);
-        ButtonFace(pour, s_cementButton, ControlsLook.Gas, "E: Pour");
+        ButtonFace(pour, s_cementButton, ControlsLook.Gas, "X: Pour");
         CementTruckPump6 pump = selector.AddComponent<CementTruckPump6>();
         pump.ControlsCam = ControlsCam;
         panel.SetActive(false);

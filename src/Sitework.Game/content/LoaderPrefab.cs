@@ -24,8 +24,8 @@ public static class LoaderPrefab
     public static readonly float[] MinLimits = [20f, 5f];
     public static readonly float[] MaxLimits = [95f, 150f];
 
-    /// <summary>The bucket pours once it is tipped this far against the arm (x of its local rotation; about 116 degrees).</summary>
-    public const float PourTilt = 0.85f;
+    /// <summary>The bucket pours once it is tipped this far against the arm (x of its local rotation; about 89 degrees).</summary>
+    public const float PourTilt = 0.7f;
 
     private static readonly Material s_yellow = VehicleParts.Paint("LoaderYellow", new Color(0.96f, 0.72f, 0.08f));
     private static readonly Material s_dark = VehicleParts.Paint("LoaderDark", new Color(0.15f, 0.15f, 0.17f));

@@ -37,5 +37,7 @@ public static class MachineBindings
         new(Thumb("MR"), "J") { Drag = -ThumbUp },
         new(ControlsRig.MachineSwitchName, "N"),
         new(ControlsRig.DriveWorkSwitchName, "M"),
+        new(ControlsRig.CementSelectorName, "Z"),
+        new(ControlsRig.CementPourName, "X"),
     ];
 }

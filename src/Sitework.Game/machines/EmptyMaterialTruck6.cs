@@ -60,7 +60,7 @@ public sealed class EmptyMaterialTruck6 : Behaviour
     // Exactly at the threshold (or with none) nothing changes: a running pour keeps running.
     private void PourIfTilted()
     {
-        float q = RotationToCheckObject.LocalRotation.X;
+        float q = TiltOf(RotationToCheckObject.LocalRotation);
         if (RotationValue < 0f)
         {
             if (q < RotationValue) EmptyMaterial();
@@ -72,6 +72,12 @@ public sealed class EmptyMaterialTruck6 : Behaviour
             else if (q < RotationValue) MaterialPourEffect.Stop();
         }
     }
+
+    /// <summary>
+    /// The x component of the rotation written with w of 0 or more: q and -q turn a part the same way, and
+    /// an interpolation may hand back either, so the tilt is read from the one form.
+    /// </summary>
+    public static float TiltOf(Quaternion rotation) => rotation.W < 0f ? -rotation.X : rotation.X;
 
     /// <summary>One step of pouring: the load falls by the pour speed times the step, and the effect plays.</summary>
     public void EmptyMaterial()

@@ -76,6 +76,19 @@ public sealed class PouringTests : GameTest
         Assert.Equal(1f - speed * (50 - 1) * 0.02f, _load.LocalScale.Z, 3);
     }
 
+    // The same rotation written as -q (as an interpolation that lands on its target may hand it back).
+    [Fact]
+    public void Tilt_IsReadTheSame_WhicheverSignTheRotationIsWrittenWith()
+    {
+        BuildZone(Kind.Dumper);
+        TiltTo(-0.3f);
+        _part.LocalRotation = Quaternion.Negate(_part.LocalRotation);
+        _part.Position = ZoneAt;
+        Frames(10);
+        Assert.True(_pour.IsPlaying);
+        Assert.True(_load.LocalScale.Z < 1f);
+    }
+
     [Fact]
     public void TiltedOutsideTheZone_KeepsItsLoad()
     {

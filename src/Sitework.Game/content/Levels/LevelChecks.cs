@@ -84,6 +84,11 @@ public static class LevelChecks
                 path = at + fault.Field;
                 return fault.Message;
             }
+            if (!kind.EndsLevel && i == level.Tasks.Length - 1)
+            {
+                path = at + ".kind";
+                return $"a '{task.Kind}' task cannot end a level; add a task after it";
+            }
         }
         return null;
     }

@@ -18,6 +18,7 @@ namespace Sitework.Game.Content.Levels;
 public sealed class LevelSite
 {
     private readonly List<CarTask6> _tasks = new();
+    private readonly List<ChainedTask> _chain = new();
     private readonly List<Transform> _movables = new();
     private readonly List<GameObject> _switchables = new();
     private static readonly Color FuelIconColor = new(0.2f, 0.85f, 0.3f);
@@ -54,6 +55,19 @@ public sealed class LevelSite
     public TaskOrganizer6 Driver { get; private set; } = null!;
     public IReadOnlyList<CarTask6> Tasks => _tasks;
 
+    /// <summary>The index the next task added will have in the chain.</summary>
+    public int NextTaskId => _chain.Count;
+
+    /// <summary>
+    /// A task of any kind joins the chain: its object (hidden until its turn) and pay, and how it takes its
+    /// next task, whether it ends the level, and the level driver once they are known.
+    /// </summary>
+    public void AddChained(GameObject task, int pay, Action<GameObject?, bool, TaskOrganizer6> chain) =>
+        _chain.Add(new ChainedTask(task, pay, chain));
+
+    /// <summary>An object whose shown or hidden state is saved with the level (a finished product).</summary>
+    public void AddSwitchable(GameObject obj) => _switchables.Add(obj);
+
     /// <summary>The see-through yellow of the beacons that stand over a task's place.</summary>
     public Material BeaconPaint => _beaconPaint;
 
@@ -88,7 +102,7 @@ public sealed class LevelSite
     public CarTask6 NewTask(PlayerCar6 car, string description, Vector3 at, int pay)
     {
         ArgumentNullException.ThrowIfNull(car);
-        int id = _tasks.Count;
+        int id = NextTaskId;
         var go = new GameObject("CarTask" + id) { Tag = "CarTask" };
         go.Transform.Position = at;
         CarTask6 task = go.AddComponent<CarTask6>();
@@ -106,6 +120,12 @@ public sealed class LevelSite
         task.LevelCompMenuScript = Menus.LevelCompMenuScript;
         task.TaskStartMenu = Menus.AddTaskStartMenu("TaskStartMenu" + id, "TASK " + (id + 1), description).GameObject;
         _tasks.Add(task);
+        AddChained(go, pay, (next, last, driver) =>
+        {
+            task.NextTaskPoint = next;
+            task.LastTask = last;
+            task.ObjectsSaveLoad = driver;
+        });
         return task;
     }
 
@@ -146,14 +166,7 @@ public sealed class LevelSite
     public TaskOrganizer6 Finish()
     {
         int total = 0;
-        for (int i = 0; i < _tasks.Count; i++)
-        {
-            CarTask6 t = _tasks[i];
-            t.NextTaskPoint = i + 1 < _tasks.Count ? _tasks[i + 1].GameObject : null;
-            t.LastTask = i == _tasks.Count - 1;
-            total += t.TaskMoneyValue;
-            t.GameObject.SetActive(false);
-        }
+        foreach (ChainedTask t in _chain) total += t.Pay;
         Menus.LevelCompMenuScript.LevelMoneyEarned = total;
         var host = new GameObject("LevelDriver");
         CityBuilder.AddDayNight(host, City, Follow.Transform);
@@ -161,10 +174,17 @@ public sealed class LevelSite
         Driver.LevelStartMenu = Menus.LevelStartMenu;
         Driver.LevelStartMenuScript = Menus.LevelStartMenuScript;
         Driver.SettingsMenuScript = Menus.SettingsMenuScript;
-        Driver.AllTasks = [.. _tasks.Select(t => t.GameObject)];
+        Driver.AllTasks = [.. _chain.Select(t => t.Object)];
         Driver.NormalObjects = [.. _movables];
         Driver.EnabDisabObjects = [.. _switchables];
-        foreach (CarTask6 t in _tasks) t.ObjectsSaveLoad = Driver;
+        for (int i = 0; i < _chain.Count; i++)
+        {
+            GameObject? next = i + 1 < _chain.Count ? _chain[i + 1].Object : null;
+            _chain[i].Chain(next, next is null, Driver);
+            _chain[i].Object.SetActive(false);
+        }
         return Driver;
     }
+
+    private sealed record ChainedTask(GameObject Object, int Pay, Action<GameObject?, bool, TaskOrganizer6> Chain);
 }

@@ -7,6 +7,8 @@ public static class LevelTaskKinds
     [
         new("park", ParkTask.Check, ParkTask.Build),
         new("roll", RollTask.Check, RollTask.Build),
+        new("fillLand", FillLandTask.Check, FillLandTask.Build, EndsLevel: false),
+        new("fillTruck", FillTruckTask.Check, FillTruckTask.Build, EndsLevel: false),
     ];
 
     public static IEnumerable<string> Names => s_all.Select(k => k.Name);
