@@ -16,6 +16,7 @@ internal sealed class CementSkill : IMachineSkill
 
     private Phase _phase;
     private bool _aimed;
+    private bool _reaimed;
     private Vector3 _goal;
 
     public bool Fits(TaskSight task) => FillSight.IsFillLand(task) && FillSight.VehicleIs(task, Pump);
@@ -24,6 +25,7 @@ internal sealed class CementSkill : IMachineSkill
     {
         _phase = Phase.Approach;
         _aimed = false;
+        _reaimed = false;
     }
 
     public void Act(TaskSight task, in SkillFrame frame)
@@ -32,12 +34,14 @@ internal sealed class CementSkill : IMachineSkill
         switch (_phase)
         {
             case Phase.Approach:
-                if (!_aimed)
+                // Aimed from where the vehicle comes in: once at the start, again on the last stretch.
+                if (!_aimed || (!_reaimed && Flat.Distance(frame.Vehicle.Position, task.Target) < FillSight.FinalAim))
                 {
+                    _reaimed = _aimed;
                     _goal = FillSight.StopFor(task.Target, frame.Vehicle.Position, HoseReach);
                     _aimed = true;
                 }
-                if (frame.Driving && frame.Driver.Drive(frame.Vehicle, new DriveOrder(_goal, true, DriveStyle.Normal), frame.Street, frame.Dt) == DriveState.Arrived)
+                if (frame.Driving && FillSight.DriveTo(frame, _goal, DriveStyle.Normal))
                     _phase = Phase.Switch;
                 break;
             case Phase.Switch:

@@ -67,7 +67,7 @@ internal sealed class DigSkill : IMachineSkill
             _aimed = true;
         }
         // Stopped at the pile yet not full: that pile is spent; the next nearest one.
-        if (frame.Driver.Drive(frame.Vehicle, new DriveOrder(_goal, true, DriveStyle.Cargo), frame.Street, frame.Dt) == DriveState.Arrived)
+        if (FillSight.DriveTo(frame, _goal, DriveStyle.Cargo))
         {
             _goal = FillSight.StopFor(_goal, frame.Vehicle.Position - frame.Vehicle.Forward * 2f, -1.5f);
         }
@@ -81,8 +81,7 @@ internal sealed class DigSkill : IMachineSkill
             _goal = FillSight.StopFor(task.Target, frame.Vehicle.Position, BucketReach);
             _aimed = true;
         }
-        if (frame.Driver.Drive(frame.Vehicle, new DriveOrder(_goal, true, DriveStyle.Cargo), frame.Street, frame.Dt) == DriveState.Arrived)
-            Next(frame, Phase.ToWork);
+        if (FillSight.DriveTo(frame, _goal, DriveStyle.Cargo)) Next(frame, Phase.ToWork);
     }
 
     private void Switch(in SkillFrame frame, bool toWork, Phase then)

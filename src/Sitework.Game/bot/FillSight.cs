@@ -5,6 +5,9 @@ internal static class FillSight
 {
     public const string MoundName = "LandToFill";
 
+    /// <summary>Within this distance of the target a stop is aimed again, from the way the vehicle really comes in.</summary>
+    public const float FinalAim = 18f;
+
     /// <summary>The running task paints a mound to raise at its target.</summary>
     public static bool IsFillLand(TaskSight task) => task.TaskObject?.Transform.Find(MoundName) is not null;
 
@@ -12,6 +15,21 @@ internal static class FillSight
 
     /// <summary>Where to stop so that a point reach metres ahead of the vehicle lands on the target, coming from where it stands.</summary>
     public static Vector3 StopFor(Vector3 target, Vector3 from, float reach) => target - Flat.Direction(target - from) * reach;
+
+    // Near enough to pour from: the driver need not creep onto the last few decimetres.
+    private const float CloseEnough = 1.6f, Still = 0.3f;
+
+    /// <summary>
+    /// Drives toward a stop and tells whether the vehicle stands there: stopped on it, or standing still
+    /// close enough to it (then it holds the brake).
+    /// </summary>
+    public static bool DriveTo(in SkillFrame frame, Vector3 goal, DriveStyle style)
+    {
+        if (frame.Driver.Drive(frame.Vehicle, new DriveOrder(goal, true, style), frame.Street, frame.Dt) == DriveState.Arrived) return true;
+        if (Flat.Distance(frame.Vehicle.Position, goal) > CloseEnough || MathF.Abs(frame.Vehicle.Speed) > Still) return false;
+        frame.Driver.Hands.Pedals.Hold(Pedal.Brake, frame.Driver.Hands.Controls);
+        return true;
+    }
 
     /// <summary>The load level (z scale) of the material the vehicle carries, 0 when none shows.</summary>
     public static float LoadOf(Transform? load) => load is { } l ? l.LocalScale.Z : 0f;

@@ -56,7 +56,8 @@ internal sealed class MachineHand(Fingers fingers)
         {
             Release();
             if (fingers.IsDown(FingerSlot.MachineThumb)) return false;
-            Vector2 at = _view.Screen(thumb);
+            // Where the thumb stands now: a thumb let go springs back to its bar's centre within the frame.
+            Vector2 at = _view.Screen(thumb.Transform.Position);
             fingers.Press(FingerSlot.MachineThumb, at);
             _held = thumb;
             _pushTo = at + offset;

@@ -17,6 +17,7 @@ internal sealed class TipSkill : IMachineSkill
 
     private Phase _phase;
     private bool _aimed;
+    private bool _reaimed;
     private Vector3 _goal;
 
     public bool Fits(TaskSight task) => FillSight.IsFillLand(task) && FillSight.VehicleIs(task, Dumper);
@@ -25,6 +26,7 @@ internal sealed class TipSkill : IMachineSkill
     {
         _phase = Phase.Approach;
         _aimed = false;
+        _reaimed = false;
     }
 
     public void Act(TaskSight task, in SkillFrame frame)
@@ -33,13 +35,15 @@ internal sealed class TipSkill : IMachineSkill
         switch (_phase)
         {
             case Phase.Approach:
-                if (!_aimed)
+                // Aimed from where the vehicle comes in: once at the start, again on the last stretch.
+                if (!_aimed || (!_reaimed && Flat.Distance(frame.Vehicle.Position, task.Target) < FillSight.FinalAim))
                 {
+                    _reaimed = _aimed;
                     // Past the spot, so the body's tail comes to rest over it.
                     _goal = FillSight.StopFor(task.Target, frame.Vehicle.Position, TailReach);
                     _aimed = true;
                 }
-                if (frame.Driving && frame.Driver.Drive(frame.Vehicle, new DriveOrder(_goal, true, DriveStyle.Normal), frame.Street, frame.Dt) == DriveState.Arrived)
+                if (frame.Driving && FillSight.DriveTo(frame, _goal, DriveStyle.Normal))
                     _phase = Phase.Switch;
                 break;
             case Phase.Switch:

@@ -20,7 +20,7 @@ public static class LoaderPrefab
     // the arm pitches (angle - 60) below level, the bucket (angle - 50) against the arm.
     private const float ArmMountTilt = 60f, BucketShapeTilt = 50f;
 
-    public static readonly float[] StartAngles = [85f, 25f];
+    public static readonly float[] StartAngles = [70f, 40f];
     public static readonly float[] MinLimits = [20f, 5f];
     public static readonly float[] MaxLimits = [95f, 150f];
 
@@ -118,7 +118,7 @@ public static class LoaderPrefab
         carrier.Bucket = MaterialParts.DiggingBucket(bucket, new Vector3(0f, -0.1f, 0.5f), new Vector3(2.4f, 1.1f, 1.4f),
             shape, new Vector3(0f, -0.1f, -0.1f), new Vector3(2.2f, 0.55f, 1.05f));
         carrier.Load = carrier.Bucket.ObjToScale;
-        carrier.Pour = MaterialParts.Pour(shape, new Vector3(0f, -0.2f, 1.1f), MaterialParts.Earth, 2f);
+        carrier.Pour = MaterialParts.Pour(shape, new Vector3(0f, -0.1f, 0.8f), MaterialParts.Earth, 2f);
         carrier.Pour.Transform.LocalRotation = QuaternionEx.Euler(90f, 0f, 0f);
         carrier.RotationValue = PourTilt;
     }

@@ -37,6 +37,8 @@ public sealed class FillMaterialTruck6 : Behaviour
     /// <summary>True from the first <see cref="JobDone"/>.</summary>
     public bool Completed { get; private set; }
 
+    private Coroutine? _filling;
+
     protected override void Awake()
     {
         FillIndicatorBar.LocalScale = new Vector3(FillRate, 1f, 1f);
@@ -55,8 +57,7 @@ public sealed class FillMaterialTruck6 : Behaviour
             FillLevelTruck.LocalScale = new Vector3(1f, 1f, 0f);
             FillLevelTruck.GameObject.SetActive(true);
         }
-        StartCoroutine(FillTheTruck());
-        MaterialPour.Play();
+        StartFilling();
     }
 
     /// <summary>Each frame: full ends the task, otherwise a little more material in the body and on the bar.</summary>
@@ -66,6 +67,7 @@ public sealed class FillMaterialTruck6 : Behaviour
         {
             if (FillRate >= 1f)
             {
+                _filling = null;
                 JobDone();
                 yield break;
             }
@@ -81,13 +83,20 @@ public sealed class FillMaterialTruck6 : Behaviour
     {
         MaterialPour.Stop();
         StopAllCoroutines();
+        _filling = null;
     }
 
     /// <summary>The pause menu closed: the chute opens again and the fill goes on from where it stood.</summary>
     public void ResumeOperation()
     {
-        if (Completed) return;
-        StartCoroutine(FillTheTruck());
+        if (!Completed) StartFilling();
+    }
+
+    // One fill at a time: a resume that was not preceded by a pause (the pause button shown again after a
+    // menu) must not fill the truck twice as fast.
+    private void StartFilling()
+    {
+        _filling ??= StartCoroutine(FillTheTruck());
         MaterialPour.Play();
     }
 

@@ -36,11 +36,14 @@ internal static class FillLandTask
         int id = site.NextTaskId;
         var go = new GameObject("FillLand" + id) { Tag = "CarTask" };
         go.Transform.Position = spot;
-        // What poured material lands on: a thin solid slab on the ground.
+        // What poured material lands on: a thin solid slab on the ground, which wheels and the driver's
+        // eyes pass over (poured particles test every layer).
+        go.Layer = LayerMask.IgnoreRaycast;
         BoxCollider land = go.AddComponent<BoxCollider>();
         land.Center = new Vector3(0f, 0.03f, 0f);
         land.Size = new Vector3(area.X, 0.06f, area.Y);
         FillMaterialLand6 fill = go.AddComponent<FillMaterialLand6>();
+        fill.FillRate = task.Filled;
         Wire(site, fill, car, task, id, spot);
         fill.LandToFill = Mound(go, area, cement);
         fill.EndProduct = Product(go, area, cement);

@@ -62,6 +62,8 @@ public sealed class LevelTask
     /// <summary>"fillLand": the centre of the land to fill, and its size [x, z].</summary>
     public float[]? Spot { get; init; }
     public float[]? SpotSize { get; init; }
+    /// <summary>"fillLand": how full the land already is at the start, 0 to below 1.</summary>
+    public float Filled { get; init; }
     /// <summary>"fillTruck": where the loading chute stands.</summary>
     public float[]? Chute { get; init; }
 }
