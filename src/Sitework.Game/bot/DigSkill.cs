@@ -26,6 +26,8 @@ internal sealed class DigSkill : IMachineSkill
     private Vector3 _goal;
     private Transform? _load;
     private Transform? _bucket;
+    private GameObject? _pile;
+    private readonly HashSet<GameObject> _spent = new();
 
     public bool Fits(TaskSight task) => FillSight.IsFillLand(task) && FillSight.VehicleIs(task, Loader);
 
@@ -34,6 +36,7 @@ internal sealed class DigSkill : IMachineSkill
         _load = FillSight.FindLoad(task.Vehicle);
         _bucket = task.Vehicle is null ? null : FillSight.Find(task.Vehicle, "Bucket");
         _phase = FillSight.LoadOf(_load) >= Full ? Phase.ToSpot : Phase.ToPile;
+        _spent.Clear();
         _aimed = false;
     }
 
@@ -61,15 +64,16 @@ internal sealed class DigSkill : IMachineSkill
         }
         if (!_aimed)
         {
-            GameObject? pile = NearestPile(frame.Vehicle.Position);
-            if (pile is null) return;
-            _goal = FillSight.StopFor(pile.Transform.Position, frame.Vehicle.Position, DigReach);
+            _pile = NearestPile(frame.Vehicle.Position, _spent);
+            if (_pile is null) return;
+            _goal = FillSight.StopFor(_pile.Transform.Position, frame.Vehicle.Position, DigReach);
             _aimed = true;
         }
-        // Stopped at the pile yet not full: that pile is spent; the next nearest one.
+        // Stopped at the pile yet not full: the bucket no longer reaches what is left of it; the next nearest one.
         if (FillSight.DriveTo(frame, _goal, DriveStyle.Cargo))
         {
-            _goal = FillSight.StopFor(_goal, frame.Vehicle.Position - frame.Vehicle.Forward * 2f, -1.5f);
+            _spent.Add(_pile!);
+            Next(frame, Phase.ToPile);
         }
     }
 
@@ -124,14 +128,14 @@ internal sealed class DigSkill : IMachineSkill
         frame.Driver.Forget();
     }
 
-    private static GameObject? NearestPile(Vector3 from)
+    private static GameObject? NearestPile(Vector3 from, HashSet<GameObject> spent)
     {
         GameObject? best = null;
         float bestDistance = float.PositiveInfinity;
         foreach (GameObject pile in GameObject.FindGameObjectsWithTag(Machines.FillBucketDeform6.PileTag))
         {
             float d = Flat.Distance(pile.Transform.Position, from);
-            if (d >= bestDistance) continue;
+            if (d >= bestDistance || spent.Contains(pile)) continue;
             bestDistance = d;
             best = pile;
         }
