@@ -82,8 +82,8 @@ public static class CementPumpPrefab
         outletPanel.Transform.SetParent(crane.CraneControlsObject.Transform, true);
         outletPanel.SetActive(true);
         pump.MainCamScript = controls.MainCamera;
-        pump.CementPumpBoom = Outlet(hoseEnd, 30f);
-        pump.CementPumpTray = Outlet(trayEnd, 45f);
+        pump.CementPumpBoom = Outlet(hoseEnd, 100f);
+        pump.CementPumpTray = Outlet(trayEnd, 100f);
         pump.MainCamTargetBoomT = joints[Tip];
         pump.MainCamTargetTrayT = trayTarget;
         return car;

@@ -29,8 +29,10 @@ internal static class MaterialParts
     /// <summary>
     /// A stream of material falling from an outlet (local -y of the holder is down while the holder is
     /// level), in world space so it falls away from the moving machine; its particles report what they hit.
+    /// The default rate lands some particle in every frame even at 60 frames a second: land fills by the
+    /// frames in which material reaches it, not by the particles.
     /// </summary>
-    public static ParticleSystem Pour(Transform at, Vector3 localPosition, Color color, float width, float rate = 60f)
+    public static ParticleSystem Pour(Transform at, Vector3 localPosition, Color color, float width, float rate = 100f)
     {
         GameObject go = VehicleParts.Holder(at, "MaterialPour", localPosition);
         ParticleSystem ps = go.AddComponent<ParticleSystem>();

@@ -154,6 +154,35 @@ public sealed class MaterialTasksTests : GameTest
         Assert.False(task.WaitingForWindUp);
     }
 
+    // The pump stands 6 m short of the spot's centre, so its resting boom's hose hangs over the spot.
+    [Fact]
+    public void CementPump_WorkedAndPoured_FillsTheSpotThroughItsBoom_AndTheTrayLeavesItBare()
+    {
+        FillMaterialLand6 task = OpenLand(CementPumpPrefab.Name);
+        Assert.Equal(FillMaterialLand6.BodyPourSpeed, task.PourSpeed);
+        Tap(task.SwitchMachButtColl!);
+        Frames(3);
+        CementTruckPump6 pump = task.MultipleCraneScript!.CraneControlsObject!.GetComponentInChildren<CementTruckPump6>()!;
+        Tap(pump.SelectPumpButtColl!);
+        Frames(2);
+        Tap(pump.PourCementButtColl!);
+        Seconds(3f);
+        Assert.True(pump.CementPumpTray.IsPlaying);
+        Assert.Equal(0f, task.FillRate);
+
+        Tap(pump.PourCementButtColl!);
+        Frames(2);
+        Tap(pump.SelectPumpButtColl!);
+        Frames(2);
+        Tap(pump.PourCementButtColl!);
+        Seconds(4f);
+        Assert.True(pump.CementPumpBoom.IsPlaying);
+        Assert.True(task.FillRate is > 0.2f and < 0.4f, $"filled {task.FillRate} with the hose at {pump.CementPumpBoom.Transform.Position}, the spot at {task.Transform.Position}");
+        Seconds(8f);
+        Assert.True(task.ItsCompleted);
+        Assert.False(pump.CementPumpBoom.IsPlaying, "the pour stops with the task");
+    }
+
     [Fact]
     public void FillTruck_EmptiesTheBodyAtTheStart_FillsItInTenSeconds_AndPauseFreezesIt()
     {
