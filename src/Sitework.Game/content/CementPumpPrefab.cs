@@ -48,7 +48,8 @@ public static class CementPumpPrefab
         ArgumentNullException.ThrowIfNull(rig);
         PlayerCar6 car = VehiclePrefabs.Assemble(Design, Body, position, yaw, controls);
         Transform root = car.Transform;
-        Transform cameraTarget = VehicleParts.Holder(root, "CraneCameraTarget", new Vector3(0f, 2.5f, 0f)).Transform;
+        // Over where the resting boom pours, so the stream is seen past the cab.
+        Transform cameraTarget = VehicleParts.Holder(root, "CraneCameraTarget", new Vector3(0f, 1.5f, 6f)).Transform;
         Transform[] joints = Joints(root, out Transform hoseEnd);
         (Transform trayEnd, Transform trayTarget) = Tray(root);
 
@@ -65,7 +66,7 @@ public static class CementPumpPrefab
         crane.ChangeBarAxis = [false, false, false];
         crane.CraneTopPosInArray = Slew;
         crane.CameraTargetCrane = cameraTarget;
-        crane.CameraDistanceCrane = 16f;
+        crane.CameraDistanceCrane = 13f;
         MachineJoysticks panel = MachineJoysticks.Begin(rig, "CementPumpBoomControls");
         crane.Bars =
         [

@@ -45,6 +45,13 @@ public sealed class EmptyMaterialTruck6 : Behaviour
         MaterialPourEffect.Stop();
     }
 
+    // A zone closed under a pouring part sends no exit: the part is out of it all the same.
+    protected override void OnDisable()
+    {
+        CanDropMaterial = false;
+        MaterialPourEffect.Stop();
+    }
+
     protected override void FixedUpdate()
     {
         if (!CanDropMaterial) return;

@@ -25,8 +25,6 @@ public sealed class PouringTests : GameTest
             var box = zone.AddComponent<BoxCollider>();
             box.Size = new Vector3(6f, 4f, 6f);
             box.IsTrigger = true;
-            _pour = zone.AddComponent<ParticleSystem>();
-            _pour.PlayOnAwake = false;
 
             var part = new GameObject("TiltingPart");
             part.Transform.Position = Away;
@@ -34,6 +32,9 @@ public sealed class PouringTests : GameTest
             var coll = part.AddComponent<BoxCollider>();
             coll.Size = Vector3.One;
             coll.IsTrigger = true;
+            // The stream belongs to the machine, as on a real bucket or body.
+            _pour = part.AddComponent<ParticleSystem>();
+            _pour.PlayOnAwake = false;
             var load = new GameObject("Load");
             load.Transform.SetParent(part.Transform, false);
             load.Transform.LocalScale = new Vector3(1f, 1f, 1f);
@@ -145,6 +146,21 @@ public sealed class PouringTests : GameTest
         Assert.False(_pour.IsPlaying);
         float level = _load.LocalScale.Z;
         Frames(10);
+        Assert.Equal(level, _load.LocalScale.Z);
+    }
+
+    [Fact]
+    public void ZoneClosedUnderAPour_StopsIt_AndThePartKeepsWhatIsLeft()
+    {
+        BuildZone(Kind.Excavator);
+        TiltTo(-0.6f);
+        _part.Position = ZoneAt;
+        Frames(5);
+        Assert.True(_pour.IsPlaying);
+        _zone.GameObject.SetActive(false);
+        float level = _load.LocalScale.Z;
+        Frames(10);
+        Assert.False(_pour.IsPlaying);
         Assert.Equal(level, _load.LocalScale.Z);
     }
 
