@@ -20,6 +20,7 @@ public sealed class DriverBot : IInputSource
     private readonly Driver _driver;
     private readonly MenuHand _menuHand;
     private readonly MachineHand _machineHand;
+    private readonly WinchHand _winchHand;
     private readonly VehicleView _vehicle = new();
     private readonly TaskTracker _tracker = new();
     private readonly TaskLedger _ledger = new();
@@ -42,6 +43,7 @@ public sealed class DriverBot : IInputSource
         _driver = new Driver(_hands);
         _menuHand = new MenuHand(_fingers);
         _machineHand = new MachineHand(_fingers);
+        _winchHand = new WinchHand(_fingers);
     }
 
     public BotOutcome Outcome => _ledger.Outcome;
@@ -115,6 +117,7 @@ public sealed class DriverBot : IInputSource
         _ledger.Watch(_menus!, _tracker.Sight, Seconds, dt, _progress, _budget);
         if (Outcome != BotOutcome.Running) return;
         _menuHand.Act(_menus!, _controls!, dt);
+        _winchHand.Act(_menus!, _controls!);
         Drive(now, dt);
     }
 
@@ -133,6 +136,7 @@ public sealed class DriverBot : IInputSource
         }
         if (!driving) _hands.Release();
         _vehicle.See(car, now);
+        _street?.Look(now);
         _tracker.Skill.Act(_tracker.Sight, new SkillFrame(_vehicle, _driver, _street, dt, _machineHand, driving));
     }
 }

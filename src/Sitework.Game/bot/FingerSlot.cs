@@ -11,9 +11,11 @@ internal static class FingerSlot
     /// <summary>The right steering button.</summary>
     public const int SteerB = 4;
     public const int Menu = 5;
+    /// <summary>The held winch button of a recovery truck.</summary>
+    public const int Winch = 6;
     /// <summary>Taps on a machine's buttons (the drive/work switch, a pour button).</summary>
-    public const int MachineTap = 6;
+    public const int MachineTap = 7;
     /// <summary>The finger holding a machine's joystick thumb.</summary>
-    public const int MachineThumb = 7;
-    public const int Count = 8;
+    public const int MachineThumb = 8;
+    public const int Count = 9;
 }

@@ -17,6 +17,8 @@ internal sealed class TaskSight
     /// <summary>The task object's painted markers of a kind (the fresh asphalt patches), active or not.</summary>
     public List<GameObject> Markers => _markers;
     public bool Cargo { get; set; }
+    /// <summary>The trailer hitched behind the vehicle, when it tows one.</summary>
+    public Transform? Trailer { get; set; }
 
     public void Clear()
     {
@@ -25,6 +27,7 @@ internal sealed class TaskSight
         Vehicle = null;
         _markers.Clear();
         Cargo = false;
+        Trailer = null;
     }
 
     /// <summary>Gathers the task object's grandchildren tagged so (the patches a road task paints under its first child).</summary>

@@ -70,7 +70,7 @@ public sealed class LevelDefinitionFileTests : GameTest
         { Edited(4, _ => { }), "$.buildIndex", "Level4.json" },
         { Edited(3, l => l["tasks"]![0] = JsonNode.Parse("""{"kind": "fillLand", "vehicle": "pickup", "text": "t", "pay": 1, "spot": [-80, -100]}""")), "$.tasks[0].vehicle", "land is filled by" },
         { Edited(3, l => l["tasks"]![0] = JsonNode.Parse("""{"kind": "fillTruck", "vehicle": "pickup", "text": "t", "pay": 1, "chute": [-80, -100]}""")), "$.tasks[0].vehicle", "is loaded at a chute" },
-        { Edited(3, AsDumperEndingOnAFill), "$.tasks[3].kind", "cannot end a level" },
+        { Edited(3, AsDumperEndingOnAFill), "$.tasks[3].kind", "cannot be the level's last" },
     };
 
     // Level1 on a dumper whose last task fills land, which has no level completion of its own.

@@ -56,11 +56,7 @@ internal static class FillLandTask
             if (carrier.Dumper) fill.AreaTrigger = zone;
             else fill.BucketTrigger = zone;
         }
-        site.AddChained(go, task.Pay, (next, _, driver) =>
-        {
-            fill.NextTaskPoint = next;
-            fill.ObjectsSaveLoad = driver;
-        });
+        site.AddChained(go, task.Pay, (next, _) => fill.NextTaskPoint = next, d => fill.ObjectsSaveLoad = d);
     }
 
     private static void Wire(LevelSite site, FillMaterialLand6 fill, PlayerCar6 car, LevelTask task, int id, Vector3 spot)

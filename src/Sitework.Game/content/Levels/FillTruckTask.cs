@@ -41,11 +41,7 @@ internal static class FillTruckTask
         fill.MaterialPour = MaterialParts.Pour(mouth, Vector3.Zero, MaterialParts.Earth, 1.2f, 90f);
         fill.MaterialPour.Transform.Rotation = QuaternionEx.Euler(90f, 0f, 0f);
         fill.FillIndicatorBar = FillBar.Build(go, new Vector3(5.2f, 0f, 0f), site.BeaconPaint);
-        site.AddChained(go, task.Pay, (next, _, driver) =>
-        {
-            fill.NextTaskPoint = next;
-            fill.ObjectsSaveLoad = driver;
-        });
+        site.AddChained(go, task.Pay, (next, _) => fill.NextTaskPoint = next, d => fill.ObjectsSaveLoad = d);
     }
 
     // A hopper on an arm from one post beside the bay, drawn only: a truck may come in from any side.

@@ -19,6 +19,7 @@ public sealed class LevelSite
 {
     private readonly List<CarTask6> _tasks = new();
     private readonly List<ChainedTask> _chain = new();
+    private readonly Dictionary<string, PlayerCar6> _named = new(StringComparer.Ordinal);
     private readonly List<Transform> _movables = new();
     private readonly List<GameObject> _switchables = new();
     private static readonly Color FuelIconColor = new(0.2f, 0.85f, 0.3f);
@@ -55,37 +56,47 @@ public sealed class LevelSite
     public TaskOrganizer6 Driver { get; private set; } = null!;
     public IReadOnlyList<CarTask6> Tasks => _tasks;
 
-    /// <summary>The index the next task added will have in the chain.</summary>
-    public int NextTaskId => _chain.Count;
-
-    /// <summary>
-    /// A task of any kind joins the chain: its object (hidden until its turn) and pay, and how it takes its
-    /// next task, whether it ends the level, and the level driver once they are known.
-    /// </summary>
-    public void AddChained(GameObject task, int pay, Action<GameObject?, bool, TaskOrganizer6> chain) =>
-        _chain.Add(new ChainedTask(task, pay, chain));
-
-    /// <summary>An object whose shown or hidden state is saved with the level (a finished product).</summary>
-    public void AddSwitchable(GameObject obj) => _switchables.Add(obj);
-
     /// <summary>The see-through yellow of the beacons that stand over a task's place.</summary>
     public Material BeaconPaint => _beaconPaint;
 
     /// <summary>Starts building a level scene; call inside the scene's build.</summary>
     public static LevelSite Begin(string title, string intro) => new(title, intro);
 
-    /// <summary>A vehicle on the ground at a place and heading; its pose is saved with the level.</summary>
+    /// <summary>A vehicle on the ground at a place and heading; its pose (and its trailer's) is saved with the level.</summary>
     public PlayerCar6 AddVehicle(string name, Vector3 groundPoint, float yaw)
     {
         Vector3 at = groundPoint + new Vector3(0f, 1.2f, 0f);
         PlayerCar6 car = EarthMachines.Names.Contains(name) ? EarthMachines.Build(name, at, yaw, Controls, Rig) : VehiclePrefabs.Build(name, at, yaw, Controls);
         _movables.Add(car.Transform);
+        // A trailer is saved right after its truck: a level reopened puts the rig back together, hitched.
+        if (car.ConnTrailerRB is { } trailer) _movables.Add(trailer.Transform);
         MiniMapPrefab.Serve(Map, car);
         return car;
     }
 
     /// <summary>An object whose pose is saved with the level.</summary>
     public void AddMovable(Transform t) => _movables.Add(t);
+
+    /// <summary>An object whose active state is saved with the level.</summary>
+    public void AddSwitchable(GameObject go) => _switchables.Add(go);
+
+    /// <summary>Gives a level vehicle its id, for the tasks that name another vehicle than their own.</summary>
+    public void Name(string id, PlayerCar6 car) => _named[id] = car;
+
+    /// <summary>The level vehicle with that id.</summary>
+    public PlayerCar6 Named(string id) => _named[id];
+
+    /// <summary>The index the next task of the chain gets.</summary>
+    public int NextTaskId => _chain.Count;
+
+    /// <summary>
+    /// A task of another kind than drive-to-point, in chain order: how it learns the next task's object and
+    /// whether it is the last, and how it learns the level driver.
+    /// </summary>
+    public void AddChained(GameObject task, int pay, Action<GameObject?, bool> link, Action<TaskOrganizer6> driver) =>
+        _chain.Add(new ChainedTask(task, pay, link, driver));
+
+    private sealed record ChainedTask(GameObject Task, int Pay, Action<GameObject?, bool> Link, Action<TaskOrganizer6> Driver);
 
     /// <summary>
     /// A drive-to-point task: the task object stands at the bay, its first child is the parking trigger
@@ -120,12 +131,7 @@ public sealed class LevelSite
         task.LevelCompMenuScript = Menus.LevelCompMenuScript;
         task.TaskStartMenu = Menus.AddTaskStartMenu("TaskStartMenu" + id, "TASK " + (id + 1), description).GameObject;
         _tasks.Add(task);
-        AddChained(go, pay, (next, last, driver) =>
-        {
-            task.NextTaskPoint = next;
-            task.LastTask = last;
-            task.ObjectsSaveLoad = driver;
-        });
+        AddChained(go, pay, (next, last) => { task.NextTaskPoint = next; task.LastTask = last; }, d => task.ObjectsSaveLoad = d);
         return task;
     }
 
@@ -166,7 +172,13 @@ public sealed class LevelSite
     public TaskOrganizer6 Finish()
     {
         int total = 0;
-        foreach (ChainedTask t in _chain) total += t.Pay;
+        for (int i = 0; i < _chain.Count; i++)
+        {
+            ChainedTask t = _chain[i];
+            t.Link(i + 1 < _chain.Count ? _chain[i + 1].Task : null, i == _chain.Count - 1);
+            total += t.Pay;
+            t.Task.SetActive(false);
+        }
         Menus.LevelCompMenuScript.LevelMoneyEarned = total;
         var host = new GameObject("LevelDriver");
         CityBuilder.AddDayNight(host, City, Follow.Transform);
@@ -174,17 +186,10 @@ public sealed class LevelSite
         Driver.LevelStartMenu = Menus.LevelStartMenu;
         Driver.LevelStartMenuScript = Menus.LevelStartMenuScript;
         Driver.SettingsMenuScript = Menus.SettingsMenuScript;
-        Driver.AllTasks = [.. _chain.Select(t => t.Object)];
+        Driver.AllTasks = [.. _chain.Select(t => t.Task)];
         Driver.NormalObjects = [.. _movables];
         Driver.EnabDisabObjects = [.. _switchables];
-        for (int i = 0; i < _chain.Count; i++)
-        {
-            GameObject? next = i + 1 < _chain.Count ? _chain[i + 1].Object : null;
-            _chain[i].Chain(next, next is null, Driver);
-            _chain[i].Object.SetActive(false);
-        }
+        foreach (ChainedTask t in _chain) t.Driver(Driver);
         return Driver;
     }
-
-    private sealed record ChainedTask(GameObject Object, int Pay, Action<GameObject?, bool, TaskOrganizer6> Chain);
 }

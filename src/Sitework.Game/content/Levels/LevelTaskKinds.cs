@@ -7,8 +7,11 @@ public static class LevelTaskKinds
     [
         new("park", ParkTask.Check, ParkTask.Build),
         new("roll", RollTask.Check, RollTask.Build),
-        new("fillLand", FillLandTask.Check, FillLandTask.Build, EndsLevel: false),
-        new("fillTruck", FillTruckTask.Check, FillTruckTask.Build, EndsLevel: false),
+        new("dock", DockTask.Check, DockTask.Build),
+        new("hookUp", TowTasks.CheckHookUp, TowTasks.BuildHookUp),
+        new("winch", TowTasks.CheckWinch, TowTasks.BuildWinch, CanEndLevel: false),
+        new("fillLand", FillLandTask.Check, FillLandTask.Build, CanEndLevel: false),
+        new("fillTruck", FillTruckTask.Check, FillTruckTask.Build, CanEndLevel: false),
     ];
 
     public static IEnumerable<string> Names => s_all.Select(k => k.Name);
