@@ -120,6 +120,8 @@ public static class LoaderPrefab
         carrier.Load = carrier.Bucket.ObjToScale;
         carrier.Pour = MaterialParts.Pour(shape, new Vector3(0f, -0.1f, 0.8f), MaterialParts.Earth, 2f);
         carrier.Pour.Transform.LocalRotation = QuaternionEx.Euler(90f, 0f, 0f);
+        // No machine kind is set: the loader preset's threshold would pour with this bucket still level on a
+        // raised arm, so the drop zone takes this bucket's own.
         carrier.RotationValue = PourTilt;
     }
 
