@@ -38,9 +38,9 @@ internal sealed class CraneHands(Fingers fingers)
     /// <summary>Taps a shown button of the panel (the drive/work switch, attach, detach); false while the finger is busy.</summary>
     public bool Tap(ControlsView view, GameObject? button)
     {
-        if (button is not { ActiveInHierarchy: true } || fingers.IsDown(FingerSlot.MachineButton)) return false;
+        if (button is not { ActiveInHierarchy: true } || fingers.IsDown(FingerSlot.MachineTap)) return false;
         Collider? coll = button.GetComponent<Collider>();
-        return coll is not null && fingers.Tap(FingerSlot.MachineButton, view.Screen(coll));
+        return coll is not null && fingers.Tap(FingerSlot.MachineTap, view.Screen(coll));
     }
 
     public void Release()

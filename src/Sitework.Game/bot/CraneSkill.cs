@@ -11,7 +11,7 @@ namespace Sitework.Game.Bot;
 /// (the crane then winds itself up). Closed loop on what is seen: the boom tip, the hook, the marks and
 /// the buttons, one push at a time.
 /// </summary>
-internal sealed class CraneSkill : ITaskSkill
+internal sealed class CraneSkill : IMachineSkill
 {
     private const float ArriveDistance = 3f;
     private const float SlewTolerance = 1.2f;

@@ -13,9 +13,12 @@ internal static class FingerSlot
     public const int Menu = 5;
     /// <summary>The held winch button of a recovery truck.</summary>
     public const int Winch = 6;
-    /// <summary>A machine's four-way pad, one of its bars, and its panel's buttons.</summary>
-    public const int MachinePad = 7;
-    public const int MachineBar = 8;
-    public const int MachineButton = 9;
-    public const int Count = 10;
+    /// <summary>Taps on a machine's buttons (the drive/work switch, a pour button).</summary>
+    public const int MachineTap = 7;
+    /// <summary>The finger holding a machine's joystick thumb.</summary>
+    public const int MachineThumb = 8;
+    /// <summary>A crane's four-way pad and whichever of its bars is worked.</summary>
+    public const int MachinePad = 9;
+    public const int MachineBar = 10;
+    public const int Count = 11;
 }

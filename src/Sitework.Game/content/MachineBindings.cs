@@ -41,6 +41,8 @@ public static class MachineBindings
         new("NextMachine", "NEXT MACHINE", KeyContext.Machine, "N") { Targets = [KeyAction.On(ControlsRig.MachineSwitchName)] },
         // The drive/work switch is shown while driving the vehicle and while working its machine.
         new("DriveWork", "DRIVE / WORK", KeyContext.Always, "M") { Targets = [KeyAction.On(ControlsRig.DriveWorkSwitchName)] },
+        new("CementOutlet", "CEMENT OUTLET", KeyContext.Machine, "Z") { Targets = [KeyAction.On(ControlsRig.CementSelectorName)] },
+        new("CementPour", "CEMENT POUR", KeyContext.Machine, "X") { Targets = [KeyAction.On(ControlsRig.CementPourName)] },
         // Attach shows while the hook is at a load, detach while the load is over its pad: one key does both.
         new("HookView", "HOOK VIEW", KeyContext.Machine, "V") { Targets = [KeyAction.On(ControlsRig.HookViewButtonName)] },
         new("Hook", "HOOK ON / OFF", KeyContext.Machine, "H") { Targets = [KeyAction.On(ControlsRig.AttachButtonName), KeyAction.On(ControlsRig.DetachButtonName)] },
