@@ -36,5 +36,6 @@ public static class MachineBindings
         new(Thumb("MR"), "U") { Drag = ThumbUp },
         new(Thumb("MR"), "J") { Drag = -ThumbUp },
         new(ControlsRig.MachineSwitchName, "N"),
+        new(ControlsRig.DriveWorkSwitchName, "M"),
     ];
 }
