@@ -14,6 +14,7 @@ public static class GameBindings
         bindings.Tilt = bindings.Tilt with { Left = Key(DriveBindings.TiltKeys.Left), Right = Key(DriveBindings.TiltKeys.Right) };
         foreach (KeyBindingRow row in DriveBindings.Rows) bindings.Controls.Add(Convert(row));
         foreach (KeyBindingRow row in MenuBindings.Rows) bindings.Controls.Add(Convert(row));
+        foreach (KeyBindingRow row in Sitework.Game.Content.FreeMode.FreeModeBindings.Rows) bindings.Controls.Add(Convert(row));
         foreach (KeyBindingRow row in MachineBindings.Rows) bindings.Controls.Add(Convert(row));
         return bindings;
     }

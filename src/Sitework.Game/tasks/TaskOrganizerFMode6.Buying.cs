@@ -85,7 +85,7 @@ public sealed partial class TaskOrganizerFMode6
 
     /// <summary>
     /// Buys <see cref="VehicleToBuySeq"/>: its drive button and parked model shown, its price paid, the
-    /// dialog closed. It reaches the file with the next save (when the driven vehicle's adapter is next disabled).
+    /// dialog closed, and the file written at once.
     /// </summary>
     public void BuyThisVehicle()
     {
@@ -104,6 +104,9 @@ public sealed partial class TaskOrganizerFMode6
         MoneyScript?.SubtractMoney(PriceOf(i));
         DataToFromDisk.VehiclesIdentitySeq[i] = 1;
         Show(AllFakeVehiclesGO, i, true);
+        // The money is stored already; a game closed before the next save must not keep the payment
+        // without the vehicle.
+        SaveOwnedVehicles();
         ConfirmMenu?.SetActive(false);
         ReqdVehiclesMenuScript?.VehiclePurchaseDone(true);
         ReqdVehiclesMenuScript = null;

@@ -1,3 +1,4 @@
+using Sitework.Game.Machines;
 using Sitework.Game.Vehicle;
 
 namespace Sitework.Game.Tasks;
@@ -31,25 +32,56 @@ public sealed partial class TaskOrganizerFMode6
         StartTheVehicle(NewVehicle);
         Show(DriveButtons, NewVehicle, false);
         Show(ActiveVehicleButtons, NewVehicle, true);
+        // Where the other vehicle was left, and a vehicle just handed out, reach the file now: the game may
+        // be closed before any adapter is disabled again.
+        SaveOwnedVehicles();
         PauseMenu?.SetActive(false);
     }
 
-    /// <summary>Hands the vehicle to its adapter: the car adapter for a plain vehicle (and for a machine while the scene has no machine adapter).</summary>
+    /// <summary>
+    /// Hands the vehicle to its adapter by kind: the car adapter for a plain vehicle, the machine adapter (with
+    /// the vehicle's machine) for the others.
+    /// </summary>
     public void StartTheVehicle(int ThisVehicle)
     {
         PlayerCar6? car = AllVehiclesGO[ThisVehicle].GetComponent<PlayerCar6>();
-        if (car is null || CarTask is null || CarTaskScript is null) return;
-        CarTaskScript.PlayerCarScript = car;
-        CarTask.SetActive(true);
+        if (car is null) return;
+        int kind = DataToFromDisk.CarOrDualMach.Length > ThisVehicle ? DataToFromDisk.CarOrDualMach[ThisVehicle] : KindOf(AllVehiclesGO[ThisVehicle].Name);
+        if (kind == PlainVehicle || DualMachTask is null || DualMachTaskScript is null)
+        {
+            if (CarTask is null || CarTaskScript is null) return;
+            CarTaskScript.PlayerCarScript = car;
+            CarTask.SetActive(true);
+            return;
+        }
+        DualMachTaskScript.PlayerCarScript = car;
+        DualMachTaskScript.SingleCraneScript = kind == SingleJointVehicle ? MachineOf<CraneSingle6>(ThisVehicle) : null;
+        DualMachTaskScript.MultipleCraneScript = kind == MultiJointVehicle ? MachineOf<CraneMulti6>(ThisVehicle) : null;
+        DualMachTaskScript.ActiveVehicleSeq = ThisVehicle;
+        DualMachTask.SetActive(true);
     }
 
     /// <summary>Takes the vehicle from its adapter; the adapter's shut-down saves the file.</summary>
     public void StopTheVehicle(int ThisVehicle)
     {
-        if (CarTask is null || CarTaskScript is null) return;
-        CarTask.SetActive(false);
-        CarTaskScript.PlayerCarScript = null;
+        if (CarTask is not null && CarTask.ActiveSelf)
+        {
+            CarTask.SetActive(false);
+            if (CarTaskScript is not null) CarTaskScript.PlayerCarScript = null;
+        }
+        if (DualMachTask is not null && DualMachTaskScript is not null && DualMachTask.ActiveSelf)
+        {
+            DualMachTaskScript.ActiveVehicleSeq = ThisVehicle;
+            DualMachTask.SetActive(false);
+            DualMachTaskScript.PlayerCarScript = null!;
+            DualMachTaskScript.SingleCraneScript = null;
+            DualMachTaskScript.MultipleCraneScript = null;
+        }
     }
+
+    // The machine rides on the vehicle's root here, or on its child 5.
+    private T? MachineOf<T>(int i) where T : class =>
+        AllVehiclesGO[i].GetComponent<T>() ?? (AllVehiclesT[i].ChildCount > 5 ? AllVehiclesT[i].GetChild(5).GameObject.GetComponent<T>() : null);
 
     /// <summary>The current vehicle back at its start pose, handed over again; the pause menu closes.</summary>
     public void ResetCurrentVehiclePos()

@@ -42,7 +42,7 @@ public sealed partial class TaskOrganizerFMode6 : Behaviour
     public GameObject? CarTask;
     public CarTaskFMode6? CarTaskScript;
     public GameObject? DualMachTask;
-    public Behaviour? DualMachTaskScript;
+    public DualMachTaskFMode6? DualMachTaskScript;
     public Camera ControlsCam = null!;
     public PauseMenu6? MoneyScript;
     public GameObject? VehiclesMenu;

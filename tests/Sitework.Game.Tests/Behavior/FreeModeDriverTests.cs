@@ -79,7 +79,7 @@ public class FreeModeDriverTests : FreeModeTest
     }
 
     [Fact]
-    public void Buy_Confirmed_PaysThePrice_ShowsDrive_AndReachesTheFileOnlyWhenTheAdapterIsNextDisabled()
+    public void Buy_Confirmed_PaysThePrice_ShowsDrive_AndIsInTheFileAtOnce()
     {
         OpenPastTutorial(20000);
         TapBuy(Cargo);
@@ -92,11 +92,7 @@ public class FreeModeDriverTests : FreeModeTest
         Assert.True(Driver.DriveButtons[Cargo]!.ActiveSelf);
         Assert.False(Driver.BuyButtons[Cargo]!.ActiveSelf);
         Assert.False(Driver.VehiclesPriceDisplayText[Cargo]!.ActiveSelf);
-        Assert.Equal(0, new OwnedVehiclesFile().Read(OwnedFile)!.VehiclesIdentitySeq[Cargo]);
-
-        Press(PauseMenu.CloseButtColl!);
-        Driver.ResetCurrentVehiclePos();
-
+        // A game closed now (no adapter is disabled on the way out) keeps the vehicle it paid for.
         Assert.Equal(1, new OwnedVehiclesFile().Read(OwnedFile)!.VehiclesIdentitySeq[Cargo]);
     }
 

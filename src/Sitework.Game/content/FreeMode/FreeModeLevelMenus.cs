@@ -80,6 +80,9 @@ internal static class FreeModeLevelMenus
         GameObject pauseMenu = site.Menus.PauseMenuObj;
         GameObject holder = MenuLook.Node(pauseMenu, "Levels_" + mode, new Vector3(2f, 0.1f, -0.1f));
         LevelDefinition[] levels = [.. LevelLibrary.Shipped.Entries.Select(e => e.Definition).OfType<LevelDefinition>().Where(l => l.Mode == mode).OrderBy(l => l.BuildIndex)];
+        GameObject drag = MenuLook.Blocker(holder, new Vector3(0f, 0f, 0.05f), new Vector2(10.5f, 5f));
+        drag.Name = FreeModeBindings.GalleryDragArea;
+        drag.SetActive(false);
         GameObject row = MenuLook.Node(holder, "LevelsRow", Vector3.Zero);
         for (int i = 0; i < levels.Length; i++) LevelEntry(site, driver, look, row, levels[i], -LevelStep + i * LevelStep);
         row.SetActive(false);
@@ -88,7 +91,7 @@ internal static class FreeModeLevelMenus
         menu.SliderMin = row.Transform.Position.X;
         menu.SliderMax = menu.SliderMin + LevelStep * Math.Max(0, levels.Length - InView);
         GalleryWindow window = holder.AddComponent<GalleryWindow>();
-        (window.Row, window.Frame, window.HalfWidth) = (row.Transform, holder.Transform, LevelStep + 0.2f);
+        (window.Row, window.Frame, window.HalfWidth, window.DragArea) = (row.Transform, holder.Transform, LevelStep + 0.2f, drag);
         return row;
     }
 

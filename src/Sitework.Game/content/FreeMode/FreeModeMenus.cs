@@ -16,6 +16,8 @@ internal sealed partial class FreeModeMenus
     public const float CardStep = 3.5f;
     private static readonly Vector2 CardSize = new(3.2f, 4.6f);
     private const int CardsInView = 3;
+    // Nearer the camera than the pause menu and the required-vehicles menus that open over it.
+    private const float DialogDepth = 1.5f;
 
     private readonly MenuLook _look = new();
     private readonly LevelSite _site;
@@ -40,7 +42,8 @@ internal sealed partial class FreeModeMenus
     private void BuildVehiclesTab(FleetSlot[] fleet)
     {
         GameObject tab = _site.Menus.PauseMenu.VehiclesMenu!;
-        MenuLook.Blocker(tab, new Vector3(0f, -0.3f, -0.03f), new Vector2(10.5f, 4.8f));
+        GameObject drag = MenuLook.Blocker(tab, new Vector3(0f, -0.3f, -0.03f), new Vector2(10.5f, 4.8f));
+        drag.Name = FreeModeBindings.GalleryDragArea;
         GameObject row = MenuLook.Node(tab, "VehiclesGallery", new Vector3(0f, -0.3f, -0.05f));
         int n = fleet.Length;
         _driver.BuyButtons = new GameObject?[n];
@@ -58,7 +61,7 @@ internal sealed partial class FreeModeMenus
         gallery.SliderMin = row.Transform.Position.X;
         gallery.SliderMax = gallery.SliderMin + CardStep * Math.Max(0, n - CardsInView);
         GalleryWindow window = tab.AddComponent<GalleryWindow>();
-        (window.Row, window.Frame, window.HalfWidth) = (row.Transform, tab.Transform, CardStep * (CardsInView - 1) / 2f + 0.2f);
+        (window.Row, window.Frame, window.HalfWidth, window.DragArea) = (row.Transform, tab.Transform, CardStep * (CardsInView - 1) / 2f + 0.2f, drag);
         _driver.VehiclesMenu = row;
     }
 
@@ -120,7 +123,7 @@ internal sealed partial class FreeModeMenus
     // In front of the pause menu, with a screen-wide blocker: nothing behind takes a tap while it is open.
     private (GameObject Dialog, TextMesh Text) Dialog(GameObject root, string name, string title)
     {
-        GameObject dialog = _look.Panel(root, name, new Vector3(0f, 0f, MenuLook.CardDepth), new Vector2(7.5f, 3.8f), MenuLook.Card, blocking: true);
+        GameObject dialog = _look.Panel(root, name, new Vector3(0f, 0f, DialogDepth), new Vector2(7.5f, 3.8f), MenuLook.Card, blocking: true);
         MenuLook.Blocker(dialog, new Vector3(0f, 0f, 0.1f), new Vector2(40f, 14f));
         MenuLook.Text(dialog, "Title", new Vector2(0f, 1.35f), title, 0.42f, MenuLook.Ink);
         TextMesh text = MenuLook.Text(dialog, "Text", new Vector2(0f, 0.2f), "", 0.36f, MenuLook.Ink);
@@ -160,6 +163,8 @@ internal sealed partial class FreeModeMenus
         _driver.TutorialMenu = tutorial;
         _driver.CompanyNameDisplayBoard = t.CompanyNameDisplayBoard;
         _site.City.CompanyName.GameObject.AddComponent<CompanyName6>();
+        // Shown once a name is stored, so that its text starts with that name.
+        t.CompanyNameDisplayBoard?.SetActive(false);
     }
 
     // The pause menu's reset button is the driver's: it puts the driven vehicle back at its start.

@@ -16,6 +16,7 @@ public static class FreeModeScene
     public const string TaskItemsName = "TaskItems";
     public const string FreeModeItemsName = "FreeModeItems";
     public const string CarAdapterName = "CarTaskFMode";
+    public const string MachineAdapterName = "DualMachTaskFMode";
     private static readonly Color HomeIconColor = new(0.3f, 0.75f, 1f);
 
     public static void Build()
@@ -31,6 +32,7 @@ public static class FreeModeScene
         TaskOrganizerFMode6 driver = host.AddComponent<TaskOrganizerFMode6>();
         Transform home = MiniMapPrefab.TargetIcon(site.Map, "HomeYardIcon", YardPlan.Start, HomeIconColor);
         BuildCarAdapter(items, driver, site, home);
+        BuildMachineAdapter(items, driver, site, home, fleet.Length);
         Wire(driver, site, fleet);
         FreeModeMenus.Build(site, driver, fleet);
         HomeYardMarkers.Build(site, fleet);
@@ -89,6 +91,24 @@ public static class FreeModeScene
         car.SaveLoadItems = driver;
         driver.CarTask = adapter;
         driver.CarTaskScript = car;
+    }
+
+    private static void BuildMachineAdapter(GameObject items, TaskOrganizerFMode6 driver, LevelSite site, Transform home, int vehicles)
+    {
+        GameObject adapter = Child(items, MachineAdapterName);
+        adapter.Tag = "DualMachTask";
+        adapter.SetActive(false);
+        DualMachTaskFMode6 machine = adapter.AddComponent<DualMachTaskFMode6>();
+        machine.PauseButtScript = site.Menus.PauseButton;
+        machine.ThisTaskPoint = adapter;
+        machine.ControlsCam = site.Rig.ControlsCam;
+        GameObject button = site.Rig.DriveWorkSwitch();
+        (machine.SwitchMachButt, machine.SwitchMachButtColl) = (button, button.GetComponent<Collider>());
+        machine.HomeBaseTargetPoint = home;
+        machine.SaveLoadItems = driver;
+        machine.CraneActive = new bool[vehicles];
+        driver.DualMachTask = adapter;
+        driver.DualMachTaskScript = machine;
     }
 
     private static void Wire(TaskOrganizerFMode6 d, LevelSite site, FleetSlot[] fleet)

@@ -10,11 +10,15 @@ public sealed class GalleryWindow : Behaviour
     /// <summary>The window's frame: the row's cards are measured along its local x.</summary>
     public Transform Frame = null!;
     public float HalfWidth;
+    /// <summary>The collider behind the row that fingers (and held arrow keys) drag on; shown with the row.</summary>
+    public GameObject? DragArea;
 
     protected override void OnEnable() => LateUpdate();
 
     protected override void LateUpdate()
     {
+        bool rowShown = Row.GameObject.ActiveInHierarchy;
+        if (DragArea is not null && DragArea.ActiveSelf != rowShown) DragArea.SetActive(rowShown);
         for (int i = 0; i < Row.ChildCount; i++)
         {
             Transform card = Row.GetChild(i);
