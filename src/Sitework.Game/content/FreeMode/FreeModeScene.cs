@@ -52,6 +52,8 @@ public static class FreeModeScene
         MiniMapPrefab.Serve(site.Map, car);
         if (car.ConnTrailerRB is { } trailer) KeepsTrailer.Fit(car.GameObject, trailer.GameObject);
         GameObject parked = BuildParkedModel(car.Transform, e.Name);
+        // As a first run finds them: the pickup is driven, so it shows no parked model.
+        if (e.Index == 0) parked.SetActive(false);
         car.GameObject.SetActive(false);
         return new FleetSlot(e, car.GameObject, car, parked);
     }

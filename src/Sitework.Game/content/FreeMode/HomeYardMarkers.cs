@@ -17,7 +17,11 @@ internal static class HomeYardMarkers
         BoxCollider box = yard.AddComponent<BoxCollider>();
         box.Size = new Vector3(YardHalf * 2f, 4f, YardHalf * 2f);
         box.IsTrigger = true;
-        foreach (FleetSlot slot in fleet) Marker(yard.Transform, slot.Entry);
+        // Over the parked models only: the pickup is driven from the start, and a vehicle not built yet has no place to mark.
+        foreach (FleetSlot slot in fleet)
+        {
+            if (slot.Parked is not null && slot.Entry.Index != 0) Marker(yard.Transform, slot.Entry);
+        }
         HomeYardTrigger6 trigger = yard.AddComponent<HomeYardTrigger6>();
         trigger.MainCameraT = site.Follow.Transform;
     }
