@@ -186,4 +186,40 @@ public class FreeModeDriverTests : FreeModeTest
         Assert.False(PauseMenu.GameObject.ActiveSelf);
         Assert.False(Car(0).StopOperating);
     }
+
+    [Fact]
+    public void FreeVehicleButton_OfferedAfterHalfAMinute_HandsOutADrivableVehicleAndPutsThePlayerInIt()
+    {
+        OpenPastTutorial(0);
+        OpenVehiclesTab();
+        GameObject button = Driver.VehiclesMenu!.Transform.Parent!.Find("GetVehicleButt")!.GameObject;
+        Assert.False(button.ActiveSelf);
+        Seconds(30.5f);
+        Assert.True(button.ActiveSelf, "the free-vehicle button is not offered after 30 s");
+
+        Press(button.GetComponent<Collider>()!);
+
+        int got = Driver.CurrentVehicle;
+        Assert.True(Driver.Owns(got));
+        Assert.True(Driver.IsReady(got), $"vehicle {got} cannot be driven");
+        Assert.False(button.ActiveSelf);
+        Assert.Equal(0, Money);
+        if (got != 0) Assert.True(Driver.AllFakeVehiclesGO[0]!.ActiveSelf);
+    }
+
+    [Fact]
+    public void CompanyName_TypedOnTheFirstVisit_IsStoredAndShownOnTheBoard_AndNothingTypedKeepsTheBuiltInName()
+    {
+        OpenFreeMode();
+        Assert.Equal(StoredKeys.CompanyNameText, StoredKeys.CompanyName.Read());
+        foreach (string key in new[] { "KeyB", "KeyO", "KeyB", "KeySpace", "KeySpace", "KeyC", "KeyO", "KeyX", "KeyDelete" })
+            Press(GameObject.Find(key)!.GetComponent<Collider>()!);
+
+        Assert.Equal("BOB CO", StoredKeys.CompanyName.Read());
+        Assert.Equal("BOB CO", GameObject.Find("CompanyName")!.GetComponent<TextMesh>()!.Text);
+
+        foreach (string key in new[] { "KeyDelete", "KeyDelete", "KeyDelete", "KeyDelete", "KeyDelete", "KeyDelete", "KeyDelete" })
+            Press(GameObject.Find(key)!.GetComponent<Collider>()!);
+        Assert.Equal(StoredKeys.CompanyNameText, StoredKeys.CompanyName.Read());
+    }
 }

@@ -13,7 +13,7 @@ public static class FreeModeBindings
     private static readonly KeyGlide GalleryBack = new(new Vector2(-900f, 0f), 450f);
     private static readonly KeyGlide GalleryOn = new(new Vector2(900f, 0f), 450f);
 
-    public static IReadOnlyList<KeyBindingRow> Rows { get; } =
+    private static readonly KeyBindingRow[] MenuRows =
     [
         new(GalleryDragArea, "Left", "LeftFaceLeft") { Motion = GalleryBack },
         new(GalleryDragArea, "Right", "LeftFaceRight") { Motion = GalleryOn },
@@ -21,4 +21,14 @@ public static class FreeModeBindings
         new("RightArrow", "Right", "LeftFaceRight") { PressOnly = true },
         new("NextScreenButt", "Enter", "RightFaceDown") { PressOnly = true },
     ];
+
+    public static IReadOnlyList<KeyBindingRow> Rows { get; } = [.. MenuRows, .. NameKeys()];
+
+    // The company name's letters, space and delete on the first visit: the keyboard types them.
+    private static IEnumerable<KeyBindingRow> NameKeys()
+    {
+        foreach (char c in FreeModeMenus.NameLetters) yield return new KeyBindingRow("Key" + c, c.ToString()) { PressOnly = true };
+        yield return new KeyBindingRow("KeySpace", "Space") { PressOnly = true };
+        yield return new KeyBindingRow("KeyDelete", "Backspace") { PressOnly = true };
+    }
 }

@@ -63,6 +63,8 @@ internal sealed partial class FreeModeMenus
         GalleryWindow window = tab.AddComponent<GalleryWindow>();
         (window.Row, window.Frame, window.HalfWidth, window.DragArea) = (row.Transform, tab.Transform, CardStep * (CardsInView - 1) / 2f + 0.2f, drag);
         _driver.VehiclesMenu = row;
+        Button free = _look.Button(tab, "GetVehicleButt", new Vector3(3.6f, 2.6f, -0.05f), new Vector2(3f, 0.6f), MenuLook.Advert, "FREE VEHICLE (AD)");
+        free.Object.AddComponent<GetVehicle>();
     }
 
     private void BuildCard(GameObject row, FleetSlot slot, int i, float x)
@@ -138,7 +140,7 @@ internal sealed partial class FreeModeMenus
         MenuLook.Blocker(tutorial, new Vector3(0f, 0f, 0.1f), new Vector2(40f, 14f));
         string[] slides =
         [
-            "WELCOME TO YOUR YARD\n\nThis is your company's home yard.\nYour site pickup is ready to drive.",
+            "WELCOME TO YOUR YARD\nYour site pickup is ready to drive. Name your company:",
             "DRIVE\n\nW / Up: gas    S / Down: brake\nA, D: steer    R: reverse gear",
             "LEVELS AND VEHICLES\n\nPause (P) > LEVELS picks a level.\nPause > VEHICLES buys and swaps vehicles\nwith the money levels pay.",
         ];
@@ -146,8 +148,9 @@ internal sealed partial class FreeModeMenus
         for (int i = 0; i < slides.Length; i++)
         {
             objs[i] = MenuLook.Node(tutorial, "Slide" + i, new Vector3(0f, 0.5f, -0.05f), active: i == 0);
-            MenuLook.Text(objs[i], "Text", Vector2.Zero, slides[i], 0.45f, MenuLook.Paper);
+            MenuLook.Text(objs[i], "Text", new Vector2(0f, i == 0 ? 2.2f : 0f), slides[i], 0.45f, MenuLook.Paper);
         }
+        BuildCompanyNameEntry(objs[0]);
         Button next = _look.Button(tutorial, "NextScreenButt", new Vector3(0f, -2.9f, -0.05f), new Vector2(3f, 0.9f), MenuLook.Go, "NEXT");
         MenuLook.Text(next.Object, "KeyHint", new Vector2(0f, -0.7f), "Enter", 0.28f, MenuLook.Paper);
         _look.Sound(tutorial, _look.Open);
@@ -165,6 +168,29 @@ internal sealed partial class FreeModeMenus
         _site.City.CompanyName.GameObject.AddComponent<CompanyName6>();
         // Shown once a name is stored, so that its text starts with that name.
         t.CompanyNameDisplayBoard?.SetActive(false);
+    }
+
+    /// <summary>The letter keys of the company name, one button each; the desktop's keys of the same letters press them.</summary>
+    public const string NameLetters = "ABCDEFGHIJKLMNOPQRSTUVWXYZ";
+
+    private void BuildCompanyNameEntry(GameObject slide)
+    {
+        GameObject keys = MenuLook.Node(slide, "CompanyNameKeys", new Vector3(0f, 0f, 0f));
+        var letters = new Collider?[NameLetters.Length];
+        for (int i = 0; i < NameLetters.Length; i++)
+        {
+            float x = (i % 13 - 6f) * 0.9f, y = i < 13 ? 0.1f : -0.75f;
+            letters[i] = _look.Button(keys, "Key" + NameLetters[i], new Vector3(x, y, 0f), new Vector2(0.8f, 0.75f), MenuLook.Quiet, NameLetters[i].ToString()).Coll;
+        }
+        Button space = _look.Button(keys, "KeySpace", new Vector3(-1.2f, -1.6f, 0f), new Vector2(3.2f, 0.7f), MenuLook.Quiet, "SPACE");
+        Button delete = _look.Button(keys, "KeyDelete", new Vector3(1.6f, -1.6f, 0f), new Vector2(2f, 0.7f), MenuLook.Stop, "DEL");
+        CompanyNameEntry entry = keys.AddComponent<CompanyNameEntry>();
+        entry.ControlsCam = _site.Rig.ControlsCam;
+        entry.LetterButtons = letters;
+        entry.Letters = NameLetters;
+        (entry.SpaceButton, entry.DeleteButton) = (space.Coll, delete.Coll);
+        entry.NameText = MenuLook.Text(keys, "Name", new Vector2(0f, 1.1f), "", 0.5f, MenuLook.Accent);
+        entry.BoardText = _site.City.CompanyName;
     }
 
     // The pause menu's reset button is the driver's: it puts the driven vehicle back at its start.
