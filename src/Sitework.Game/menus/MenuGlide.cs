@@ -20,8 +20,10 @@ public static class MenuGlide
         {
             Vector3 p = slider.Position;
             float x = p.X + (target - p.X) * Math.Clamp(Rate * Time.DeltaTime, 0f, 1f);
-            if (MathF.Abs(target - x) < SettleDistance) x = target;
-            slider.Position = p with { X = x };
+            bool settled = MathF.Abs(target - x) < SettleDistance;
+            slider.Position = p with { X = settled ? target : x };
+            // Under a parent the world x read back may differ from the stop in its last bit: set is enough.
+            if (settled) yield break;
             yield return null;
         }
     }

@@ -120,8 +120,8 @@ public class FreeModeDriverTests : FreeModeTest
     public void Buy_OfAVehicleWithNoDrivablePrefab_IsNotOffered_AndTheCheckRejectsIt()
     {
         OpenPastTutorial(100000);
-        int crane = Index("CraneTruckMDM");
-        Assert.False(Driver.IsReady(crane));
+        // The first vehicle of the fleet whose drivable prefab this build does not have yet.
+        int crane = Enumerable.Range(0, 13).First(i => !Driver.IsReady(i));
         Assert.False(Driver.BuyButtons[crane]!.ActiveSelf);
 
         Driver.VehicleToBuySeq = crane;
@@ -221,5 +221,19 @@ public class FreeModeDriverTests : FreeModeTest
         foreach (string key in new[] { "KeyDelete", "KeyDelete", "KeyDelete", "KeyDelete", "KeyDelete", "KeyDelete", "KeyDelete" })
             Press(GameObject.Find(key)!.GetComponent<Collider>()!);
         Assert.Equal(StoredKeys.CompanyNameText, StoredKeys.CompanyName.Read());
+    }
+
+    [Fact]
+    public void HomeYard_WithThePlayerInIt_TurnsTheParkedVehiclesMarkersToTheCamera()
+    {
+        OpenPastTutorial(0);
+        Seconds(0.5f);
+        HomeYardTrigger6 yard = GameObject.Find("HomeYardTrigger")!.GetComponent<HomeYardTrigger6>()!;
+
+        Assert.True(yard.PlayerIsNearBy);
+        Assert.NotEmpty(yard.FakeVehicleSymbols);
+        Vector3 eye = yard.MainCameraT!.Position;
+        foreach (Transform marker in yard.FakeVehicleSymbols)
+            Assert.True(Vector3.Dot(marker.Forward, Vector3.Normalize(eye - marker.Position)) > 0.999f, $"{marker.GameObject.Name} does not face the camera");
     }
 }

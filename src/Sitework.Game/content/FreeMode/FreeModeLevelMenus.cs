@@ -119,8 +119,8 @@ internal static class FreeModeLevelMenus
         // Centred on the pause menu's content, whatever the entry's place in its row.
         menu.AddComponent<StaysCentred>().Anchor = entry.Transform.Parent!.Parent!;
         GameObject photos = MenuLook.Node(menu, "Vehicles", new Vector3(0f, -0.2f, -0.05f));
-        Button close = look.Button(menu, "CloseButt", new Vector3(3.9f, 1.85f, -0.05f), new Vector2(0.8f, 0.6f), MenuLook.Stop, "X");
-        _ = close;
+        // Child 1: the close button, found by the menu itself.
+        look.Button(menu, "CloseButt", new Vector3(3.9f, 1.85f, -0.05f), new Vector2(0.8f, 0.6f), MenuLook.Stop, "X");
         MenuLook.Text(menu, "Title", new Vector2(-0.3f, 1.85f), "VEHICLES NEEDED: TAP ONE TO BUY IT", 0.3f, MenuLook.Ink);
         int[] needed = [.. level.RequiredVehicles.Select(FreeModeRoster.IndexOf).Where(i => i >= 0)];
         for (int i = 0; i < needed.Length; i++)
