@@ -192,7 +192,7 @@ public class FreeModeDriverTests : FreeModeTest
     {
         OpenPastTutorial(0);
         OpenVehiclesTab();
-        GameObject button = Driver.VehiclesMenu!.Transform.Parent!.Find("GetVehicleButt")!.GameObject;
+        GameObject button = PauseMenu.VehiclesMenu!.Transform.Find("GetVehicleButt")!.GameObject;
         Assert.False(button.ActiveSelf);
         Seconds(30.5f);
         Assert.True(button.ActiveSelf, "the free-vehicle button is not offered after 30 s");

@@ -143,6 +143,9 @@ public class FreeModeMenusTests : FreeModeTest
         int finger = Drag(area, from - new Vector2(300f, 0f), steps: 10);
         Frames(11);
         Assert.True(gallery.Transform.Position.X < gallery.SliderMin - 0.5f, $"the gallery did not follow the finger: {gallery.Transform.Position.X} against {gallery.SliderMin}, finger {gallery.FingerID}");
+        // Dragged, the cards still stand in front of the tab they are shown on.
+        float tabDepth = ControlsCam.WorldToViewportPoint(PauseMenu.VehiclesMenu!.Transform.Position).Z;
+        Assert.True(ControlsCam.WorldToViewportPoint(gallery.Transform.GetChild(0).Position).Z < tabDepth, "the cards sank into the tab");
         Release(finger);
         Seconds(4f);
 

@@ -44,7 +44,9 @@ internal sealed partial class FreeModeMenus
         GameObject tab = _site.Menus.PauseMenu.VehiclesMenu!;
         GameObject drag = MenuLook.Blocker(tab, new Vector3(0f, -0.3f, -0.03f), new Vector2(10.5f, 4.8f));
         drag.Name = FreeModeBindings.GalleryDragArea;
-        GameObject row = MenuLook.Node(tab, "VehiclesGallery", new Vector3(0f, -0.3f, -0.05f));
+        // The drag puts the row's local z at 0: its holder keeps it in front of the tab.
+        GameObject holder = MenuLook.Node(tab, "VehiclesGalleryHolder", new Vector3(0f, -0.3f, -0.05f));
+        GameObject row = MenuLook.Node(holder, "VehiclesGallery", Vector3.Zero);
         int n = fleet.Length;
         _driver.BuyButtons = new GameObject?[n];
         _driver.BuyButtonsColl = new Collider?[n];
