@@ -162,7 +162,8 @@ public sealed partial class TaskOrganizerFMode6 : Behaviour
     {
         StoredKeys.StartPosVer.Write(StartPosFixVersion);
         OwnedVehiclesIdentity? stored = ReadFile(expected: false);
-        if (stored is not null) DataToFromDisk = stored.GrownTo(Math.Max(stored.Entries, ArrayLength));
+        // A shorter record is fitted to the scene by the load that follows, with the scene's poses.
+        if (stored is not null) DataToFromDisk = stored;
         int n = Math.Min(Math.Min(DataToFromDisk.Entries, AllVehiclesStartPos.Length), ArrayLength);
         for (int i = 0; i < n; i++)
         {
@@ -199,6 +200,8 @@ public sealed partial class TaskOrganizerFMode6 : Behaviour
 
     private void ShowStoredVehicle(int i)
     {
+        // The driving mark goes to the current vehicle alone, whichever one the scene marks at first.
+        Show(ActiveVehicleButtons, i, false);
         if (!Owns(i))
         {
             Show(DriveButtons, i, false);

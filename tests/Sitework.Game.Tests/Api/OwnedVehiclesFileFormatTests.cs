@@ -97,5 +97,8 @@ public class OwnedVehiclesFileFormatTests : FreeModeTest
         Vector3 parked = Driver.AllFakeVehiclesGO[0]!.Transform.Position;
         Assert.True(new Vector2(parked.X + 120f, parked.Z + 110f).Length() < 0.01f, $"parked at {parked}");
         Assert.False(Driver.TutorialMenu!.ActiveSelf);
+        Assert.True(Driver.ActiveVehicleButtons[cargo]!.ActiveSelf);
+        Assert.False(Driver.ActiveVehicleButtons[0]!.ActiveSelf, "the pickup is marked as driven too");
+        Assert.True(Driver.DriveButtons[0]!.ActiveSelf);
     }
 }

@@ -86,4 +86,21 @@ public class FreeModeVersionTests : FreeModeTest
         Assert.Equal(-120f, Driver.DataToFromDisk.AllVehiclesStartPosX[0]);
         Assert.True(Driver.Owns(Cargo));
     }
+
+    [Fact]
+    public void StartPositionFix_OnAShorterFile_GivesTheMissingVehiclesTheirScenePoses()
+    {
+        StoreOldFile(11, addVer: 1, startPosVer: 0);
+
+        OpenFreeMode();
+
+        TaskOrganizerFMode6.OwnedVehiclesIdentity d = Driver.DataToFromDisk;
+        Assert.Equal(13, d.Entries);
+        for (int i = 11; i < 13; i++)
+        {
+            Assert.Equal(Driver.AllVehiclesStartPos[i].Z, d.AllVehiclesStartPosZ[i]);
+            Assert.Equal(Driver.AllVehiclesStartPos[i].X, d.AllVehiclesPosX[i]);
+        }
+        Assert.True(Driver.Owns(Cargo));
+    }
 }
