@@ -37,6 +37,16 @@ internal sealed partial class FreeModeMenus
         m.BuildTutorial();
         FreeModeLevelMenus.Build(site, driver, m._look);
         m.BuildResetButton();
+        m.BuildInfoTab();
+    }
+
+    // Free mode has no task to describe: the information tab says what the hub offers.
+    private void BuildInfoTab()
+    {
+        if (_site.Menus.PauseMenu.InfoMenu is not { } info) return;
+        MenuLook.Text(info, "FreeModeInfo", new Vector2(0f, 0f),
+            "FREE MODE\n\nDrive any vehicle you own around the city.\nLEVELS: pick a mode and a level to play for money.\n" +
+            "VEHICLES: buy vehicles and choose which one to drive.\nRESET VEHICLE puts it back in the home yard.", 0.36f, MenuLook.Ink);
     }
 
     private void BuildVehiclesTab(FleetSlot[] fleet)
