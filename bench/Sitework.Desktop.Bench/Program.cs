@@ -14,7 +14,8 @@ namespace Sitework.Desktop.Bench;
 /// drawn again by a bare raylib loop, in alternating blocks so that drift hits both alike, and prints the
 /// medians and their ratio. Run it under Xvfb with a fixed llvmpipe thread count:
 /// <c>LP_NUM_THREADS=8 xvfb-run -a -s "-screen 0 1280x720x24" dotnet run -c Release --project bench/Sitework.Desktop.Bench [blocks] [frames per block] [--no-shadows] [--no-minimap] [--no-controls] [--smoke]</c>.
-/// With --smoke, eight smoke columns (up to 3200 particles) stand in front of the camera.
+/// With --smoke, eight smoke columns (up to 3200 particles) stand in front of the camera. With "startup" first,
+/// it runs <see cref="StartupBench"/> instead.
 /// </summary>
 public static class Program
 {
@@ -22,6 +23,7 @@ public static class Program
 
     public static int Main(string[] args)
     {
+        if (args.Length > 0 && args[0] == "startup") return StartupBench.Run(args[1..]);
         var numbers = args.Where(a => !a.StartsWith("--", StringComparison.Ordinal)).Select(a => int.Parse(a, CultureInfo.InvariantCulture)).ToArray();
         int blocks = numbers.Length > 0 ? numbers[0] : 3;
         int perBlock = numbers.Length > 1 ? numbers[1] : 100;

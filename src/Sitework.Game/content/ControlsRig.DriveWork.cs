@@ -15,7 +15,7 @@ public sealed partial class ControlsRig
     {
         if (_driveWorkSwitch is not null) return _driveWorkSwitch;
         GameObject button = Anchored(Controls, DriveWorkSwitchName, new Vector2(0.92f, 0.74f));
-        ButtonFace(button, new Vector3(1.9f, 0.9f, 0.3f), ControlsLook.Lever, "M: Drive/Work");
+        ButtonFace(button, new Vector3(1.9f, 0.9f, 0.3f), ControlsLook.Lever, "{DriveWork}: Drive/Work");
         button.SetActive(false);
         _driveWorkSwitch = button;
         return button;

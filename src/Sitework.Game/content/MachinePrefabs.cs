@@ -57,7 +57,7 @@ public static class MachinePrefabs
     {
         Transform dump = null!, gate = null!;
         PlayerCar6 car = VehiclePrefabs.Assemble(DumperDesign, (b, c) => (dump, gate) = MachineBodies.Dumper(b, c), position, yaw, controls);
-        CraneSingle6 crane = Fit(car, controls, rig.AddSingleJointPanel(DumpTruckSDM, "W: Tip", "S: Lower"), new Vector3(0f, 1.5f, -1.5f), 12f);
+        CraneSingle6 crane = Fit(car, controls, rig.AddSingleJointPanel(DumpTruckSDM, "{StickUp}: Tip", "{StickDown}: Lower"), new Vector3(0f, 1.5f, -1.5f), 12f);
         crane.CranePart = dump;
         crane.RotMovRop = CraneSingle6.Rotate;
         crane.CranePartAxis = 0;
@@ -74,7 +74,7 @@ public static class MachinePrefabs
     {
         Transform carriage = null!;
         PlayerCar6 car = VehiclePrefabs.Assemble(ForkliftDesign, (b, c) => carriage = MachineBodies.Forklift(b, c), position, yaw, controls);
-        CraneSingle6 crane = Fit(car, controls, rig.AddSingleJointPanel(ForkliftSDM, "W: Raise", "S: Lower"), new Vector3(0f, 1.2f, 1.3f), 7f);
+        CraneSingle6 crane = Fit(car, controls, rig.AddSingleJointPanel(ForkliftSDM, "{StickUp}: Raise", "{StickDown}: Lower"), new Vector3(0f, 1.2f, 1.3f), 7f);
         crane.CranePart = carriage;
         crane.RotMovRop = CraneSingle6.Move;
         crane.CranePartAxis = 1;
