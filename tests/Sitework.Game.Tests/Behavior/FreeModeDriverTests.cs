@@ -236,4 +236,22 @@ public class FreeModeDriverTests : FreeModeTest
         foreach (Transform marker in yard.FakeVehicleSymbols)
             Assert.True(Vector3.Dot(marker.Forward, Vector3.Normalize(eye - marker.Position)) > 0.999f, $"{marker.GameObject.Name} does not face the camera");
     }
+
+    [Fact]
+    public void RestartButton_OfferedAfterHalfAMinute_PutsTheDrivenVehicleBackAtItsStart_AndHidesAgain()
+    {
+        OpenPastTutorial(0);
+        Assert.True(GameObject.Find("RestartButt") is null);
+        int gas = Hold(Car(0).GasPedalColl);
+        Seconds(2f);
+        Release(gas);
+        Seconds(28.5f);
+        Assert.True(Vector3.Distance(Car(0).Transform.Position, Driver.AllVehiclesStartPos[0]) > 3f);
+
+        Press(GameObject.Find("RestartButt")!.GetComponent<Collider>()!);
+
+        Assert.True(Vector3.Distance(Car(0).Transform.Position, Driver.AllVehiclesStartPos[0]) < 1.5f);
+        Assert.True(GameObject.Find("RestartButt") is null, "the button stays after its use");
+        Assert.False(Car(0).StopOperating);
+    }
 }

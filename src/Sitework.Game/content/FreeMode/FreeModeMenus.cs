@@ -1,3 +1,4 @@
+using Sitework.Game.Cameras;
 using Sitework.Game.Content.Levels;
 using Sitework.Game.Content.Menus;
 using Sitework.Game.Menus;
@@ -38,6 +39,17 @@ internal sealed partial class FreeModeMenus
         FreeModeLevelMenus.Build(site, driver, m._look);
         m.BuildResetButton();
         m.BuildInfoTab();
+        m.BuildRestartButton();
+    }
+
+    // The reset after an advert, on screen while driving: offered half a minute after the start and after each use.
+    private void BuildRestartButton()
+    {
+        Button reset = _look.Button(_site.Menus.Root, "RestartButt", new Vector3(0f, 0f, 4.5f), new Vector2(2.2f, 0.8f), MenuLook.Advert, "RESET (AD)");
+        SetPosition6 anchor = reset.Object.AddComponent<SetPosition6>();
+        anchor.ControlsCam = _site.Rig.ControlsCam;
+        anchor.SelectPosition6 = SelectedPosition6.LeftMiddle;
+        reset.Object.AddComponent<Restart>();
     }
 
     // Free mode has no task to describe: the information tab says what the hub offers.
