@@ -144,10 +144,10 @@ public sealed class FreeModeLoopTests : GameTest, IDisposable
         Press("ResumeButt");
     }
 
-    // What the game does when it is closed: the scene goes (its adapters save), the store reaches the disk.
+    // What the game does when its window is closed: the store reaches the disk and the engine goes away;
+    // the scene is not unloaded, so nothing saves on the way out.
     private void Quit()
     {
-        _session.Scenes.LoadNow(SceneCatalogue.MainMenu);
         Settings.Save();
         _session.Dispose();
     }
