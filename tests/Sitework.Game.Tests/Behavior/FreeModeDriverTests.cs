@@ -83,6 +83,9 @@ public class FreeModeDriverTests : FreeModeTest
     {
         OpenPastTutorial(20000);
         TapBuy(Cargo);
+        // The dialog covers the card: its texts would show through it.
+        TextMesh price = Driver.VehiclesPriceDisplayText[Cargo]!.GetComponent<TextMesh>()!;
+        Assert.False(price.Enabled);
 
         Press(Driver.ConfirmMenuBuyButtColl!);
 
@@ -91,7 +94,9 @@ public class FreeModeDriverTests : FreeModeTest
         Assert.True(Driver.Owns(Cargo));
         Assert.True(Driver.DriveButtons[Cargo]!.ActiveSelf);
         Assert.False(Driver.BuyButtons[Cargo]!.ActiveSelf);
+        // Hidden by the purchase, and not brought back by the dialog closing over it.
         Assert.False(Driver.VehiclesPriceDisplayText[Cargo]!.ActiveSelf);
+        Assert.True(price.Enabled);
         // A game closed now (no adapter is disabled on the way out) keeps the vehicle it paid for.
         Assert.Equal(1, new OwnedVehiclesFile().Read(OwnedFile)!.VehiclesIdentitySeq[Cargo]);
     }

@@ -118,6 +118,8 @@ internal static class FreeModeLevelMenus
         menu.SetActive(false);
         // Centred on the pause menu's content, whatever the entry's place in its row.
         menu.AddComponent<StaysCentred>().Anchor = entry.Transform.Parent!.Parent!;
+        HidesTextsBehind hides = menu.AddComponent<HidesTextsBehind>();
+        (hides.Behind, hides.HalfSize) = (site.Menus.PauseMenuObj.Transform, new Vector2(5.2f, 2.6f));
         GameObject photos = MenuLook.Node(menu, "Vehicles", new Vector3(0f, -0.2f, -0.05f));
         // Child 1: the close button, found by the menu itself.
         look.Button(menu, "CloseButt", new Vector3(3.9f, 1.85f, -0.05f), new Vector2(0.8f, 0.6f), MenuLook.Stop, "X");

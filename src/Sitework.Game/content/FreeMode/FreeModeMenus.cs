@@ -151,6 +151,8 @@ internal sealed partial class FreeModeMenus
     {
         GameObject dialog = _look.Panel(root, name, new Vector3(0f, 0f, DialogDepth), new Vector2(7.5f, 3.8f), MenuLook.Card, blocking: true);
         MenuLook.Blocker(dialog, new Vector3(0f, 0f, 0.1f), new Vector2(40f, 14f));
+        HidesTextsBehind hides = dialog.AddComponent<HidesTextsBehind>();
+        (hides.Behind, hides.HalfSize) = (_site.Menus.PauseMenuObj.Transform, new Vector2(4.6f, 2.3f));
         MenuLook.Text(dialog, "Title", new Vector2(0f, 1.35f), title, 0.42f, MenuLook.Ink);
         TextMesh text = MenuLook.Text(dialog, "Text", new Vector2(0f, 0.2f), "", 0.36f, MenuLook.Ink);
         dialog.SetActive(false);
