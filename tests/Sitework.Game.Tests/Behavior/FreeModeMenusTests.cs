@@ -1,5 +1,6 @@
 using Sitework.Engine.Storage;
 using Sitework.Game.Content.FreeMode;
+using Sitework.Game.Content.Levels;
 using Sitework.Game.Core;
 using Sitework.Game.Menus;
 
@@ -9,6 +10,10 @@ public class FreeModeMenusTests : FreeModeTest
 {
     private int _levelLoads;
     private string? _levelLoaded;
+
+    // The shipped levels of a mode, in build order: the galleries list what this build has.
+    private static string[] LevelsOf(string mode) =>
+        [.. LevelLibrary.Shipped.Entries.Select(e => e.Definition).OfType<LevelDefinition>().Where(l => l.Mode == mode).OrderBy(l => l.BuildIndex).Select(l => l.Name)];
 
     private ModesMenu6 Modes => PauseMenu.ModeMenu!.GetComponent<ModesMenu6>()!;
 
@@ -54,9 +59,9 @@ public class FreeModeMenusTests : FreeModeTest
 
         OpenModesTab();
 
-        Assert.Equal("进度: 1 / 2", Modes.ModeLevelsProgressTexts[0]!.Text);
-        Assert.Equal("进度: 0 / 0", Modes.ModeLevelsProgressTexts[1]!.Text);
-        Assert.Equal("进度: 0 / 1", Modes.ModeLevelsProgressTexts[3]!.Text);
+        Assert.Equal($"进度: 1 / {LevelsOf("cityTransport").Length}", Modes.ModeLevelsProgressTexts[0]!.Text);
+        Assert.Equal($"进度: 0 / {LevelsOf("cranes").Length}", Modes.ModeLevelsProgressTexts[1]!.Text);
+        Assert.Equal($"进度: 0 / {LevelsOf("roads").Length}", Modes.ModeLevelsProgressTexts[3]!.Text);
         Assert.Equal(1, StoredKeys.help2.Read());
     }
 
@@ -68,7 +73,7 @@ public class FreeModeMenusTests : FreeModeTest
 
         Assert.True(levels.GameObject.ActiveInHierarchy);
         Assert.False(Modes.GameObject.ActiveSelf);
-        Assert.Equal(["Level1", "Level2"], levels.LevelsNames);
+        Assert.Equal(LevelsOf("cityTransport"), levels.LevelsNames);
 
         Press(PauseMenu.VehiclesMenuButtColl!);
 

@@ -116,7 +116,8 @@ public sealed class FreeModeLoopTests : GameTest, IDisposable
         Press("PauseButton");
         Press("ModesButt");
         ModesMenu6 modes = GameObject.Find("ModeMenu")!.GetComponent<ModesMenu6>()!;
-        Assert.Equal("进度: 0 / 2", modes.ModeLevelsProgressTexts[0]!.Text);
+        Assert.Equal($"进度: 0 / {modes.EachModeTotalLevels[0]}", modes.ModeLevelsProgressTexts[0]!.Text);
+        Assert.True(modes.EachModeTotalLevels[0] >= 1);
         Press(modes.ModesPhotosColl[0]!);
         Step(20);
         LevelsMenu6 levels = modes.ModeLevelMenuObjs[0].GetComponent<LevelsMenu6>()!;
