@@ -66,6 +66,24 @@ public class FreeModeMenusTests : FreeModeTest
     }
 
     [Fact]
+    public void ModesArrows_GlideTheRowOfModesToEitherEnd_AndSettleOnIt()
+    {
+        Open();
+        OpenModesTab();
+        Transform row = Modes.ModeMenuToSlide!;
+
+        Press(Modes.RightArrowColl!);
+        Seconds(4f);
+        Assert.Equal(Modes.SliderMax, row.Position.X, 4);
+        Assert.True(Modes.ModesPhotosColl[4]!.GameObject.ActiveInHierarchy, "the last mode is not shown at the right end");
+
+        Press(Modes.LeftArrowColl!);
+        Seconds(4f);
+        Assert.Equal(Modes.SliderMin, row.Position.X, 4);
+        Assert.True(Modes.ModesPhotosColl[0]!.GameObject.ActiveInHierarchy);
+    }
+
+    [Fact]
     public void ModePicture_OpensItsLevelsInPlaceOfTheTab_AndAnotherTabHidesThem()
     {
         Open();
