@@ -21,7 +21,12 @@ public static class MachineBindings
     [
         new("StickUp", "STICK UP", KeyContext.Machine, "W", "Up")
         {
-            Targets = [KeyAction.On(ControlsRig.MachineThumbName) with { Drag = ThumbUp }, KeyAction.On(Thumb("BL")) with { Drag = ThumbUp }],
+            // A recovery truck's winch button is held the same way: it shows only while winching.
+            Targets =
+            [
+                KeyAction.On(ControlsRig.MachineThumbName) with { Drag = ThumbUp }, KeyAction.On(Thumb("BL")) with { Drag = ThumbUp },
+                KeyAction.On(ControlsRig.WinchButtonName),
+            ],
         },
         new("StickDown", "STICK DOWN", KeyContext.Machine, "S", "Down")
         {
