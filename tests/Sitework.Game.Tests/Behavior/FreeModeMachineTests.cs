@@ -61,4 +61,15 @@ public class FreeModeMachineTests : FreeModeTest
         Assert.True(Adapter.UsingCrane);
         Assert.False(Car(Dumper).GetComponent<CraneSingle6>()!.StopOperating);
     }
+
+    [Fact]
+    public void EverySingleJointVehicleOfTheFleet_ThatCanBeDriven_CarriesItsMachine()
+    {
+        OpenFreeMode();
+        for (int i = 0; i < Driver.ArrayLength; i++)
+        {
+            if (!Driver.IsReady(i) || TaskOrganizerFMode6.KindOf(Driver.AllVehiclesGO[i].Name) != TaskOrganizerFMode6.SingleJointVehicle) continue;
+            Assert.True(Driver.AllVehiclesGO[i].GetComponent<CraneSingle6>() is not null, $"{Driver.AllVehiclesGO[i].Name} has no machine to work");
+        }
+    }
 }
