@@ -11,18 +11,49 @@ public class FreeModeMachineTests : FreeModeTest
 
     private DualMachTaskFMode6 Adapter => Driver.DualMachTaskScript!;
 
-    private void DriveTheBoughtDumper()
+    private void DriveTheBoughtDumper() => DriveBought(Dumper);
+
+    private void DriveBought(int vehicle)
     {
-        Settings.SetInt(StoredKeys.Money, 30000);
+        Settings.SetInt(StoredKeys.Money, 50000);
         OpenFreeMode();
         PageThroughTutorial();
         OpenVehiclesTab();
-        ShowCard(Dumper);
-        Press(Driver.BuyButtonsColl[Dumper]!);
+        ShowCard(vehicle);
+        Press(Driver.BuyButtonsColl[vehicle]!);
         Press(Driver.ConfirmMenuBuyButtColl!);
-        Press(Driver.DriveButtonsColl[Dumper]!);
+        Press(Driver.DriveButtonsColl[vehicle]!);
         Seconds(1f);
     }
+
+    [Fact]
+    public void MultiJointVehicle_IsWorkedThroughTheMachineAdapter_AndDrivenAgainWhileItsMachineWindsUp()
+    {
+        int loader = Enumerable.Range(0, 13).FirstOrDefault(i => TaskOrganizerFMode6.KindOf(FreeModeRosterName(i)) == TaskOrganizerFMode6.MultiJointVehicle && IsDrivablePrefab(FreeModeRosterName(i)), -1);
+        Assert.True(loader >= 0, "this build has no drivable multi-joint machine");
+        DriveBought(loader);
+        Assert.True(Adapter.GameObject.ActiveSelf);
+        Assert.NotNull(Adapter.MultipleCraneScript);
+        Assert.Same(Adapter, Adapter.MultipleCraneScript!.ConnectedDualMachTaskFModeScript);
+
+        Press(Adapter.SwitchMachButtColl!);
+        Assert.True(Adapter.UsingCrane);
+        Assert.False(Adapter.MultipleCraneScript.StopOperating);
+        Seconds(1f);
+        Press(Adapter.SwitchMachButtColl!);
+
+        Assert.False(Adapter.UsingCrane);
+        Assert.False(Car(loader).StopOperating, "the vehicle waits for its machine in free mode");
+        int frames = 0;
+        while (Adapter.WaitingForWindUp && frames++ < 1000) Frames(1);
+        Frames(1);
+        Assert.True(Adapter.SwitchMachButt!.ActiveSelf);
+    }
+
+    private static string FreeModeRosterName(int i) => Sitework.Game.Content.FreeMode.FreeModeRoster.Vehicles[i].Name;
+
+    private static bool IsDrivablePrefab(string name) =>
+        Sitework.Game.Content.EarthMachines.Names.Contains(name) || Sitework.Game.Content.MachinePrefabs.Names.Contains(name);
 
     [Fact]
     public void Dumper_IsDrivenThroughTheMachineAdapter_AndTheSwitchHandsOverItsTippingBody()
@@ -63,13 +94,18 @@ public class FreeModeMachineTests : FreeModeTest
     }
 
     [Fact]
-    public void EverySingleJointVehicleOfTheFleet_ThatCanBeDriven_CarriesItsMachine()
+    public void EveryMachineVehicleOfTheFleet_ThatCanBeDriven_CarriesItsMachine()
     {
         OpenFreeMode();
         for (int i = 0; i < Driver.ArrayLength; i++)
         {
-            if (!Driver.IsReady(i) || TaskOrganizerFMode6.KindOf(Driver.AllVehiclesGO[i].Name) != TaskOrganizerFMode6.SingleJointVehicle) continue;
-            Assert.True(Driver.AllVehiclesGO[i].GetComponent<CraneSingle6>() is not null, $"{Driver.AllVehiclesGO[i].Name} has no machine to work");
+            GameObject v = Driver.AllVehiclesGO[i];
+            int kind = TaskOrganizerFMode6.KindOf(v.Name);
+            if (!Driver.IsReady(i) || kind == TaskOrganizerFMode6.PlainVehicle) continue;
+            bool machine = kind == TaskOrganizerFMode6.SingleJointVehicle
+                ? v.GetComponentInChildren<CraneSingle6>(true) is not null
+                : v.GetComponentInChildren<CraneMulti6>(true) is not null;
+            Assert.True(machine, $"{v.Name} has no machine to work");
         }
     }
 }

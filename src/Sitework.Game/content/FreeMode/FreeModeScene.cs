@@ -58,11 +58,12 @@ public static class FreeModeScene
         return new FleetSlot(e, car.GameObject, car, parked);
     }
 
-    // Vehicles and single-joint machines whose prefab this build has; a vehicle built both ways comes with
+    // Vehicles and machines whose drivable prefab this build has; a vehicle built both ways comes with
     // its machine, which free mode lets the player work.
     private static PlayerCar6? BuildDrivable(LevelSite site, string name, Vector3 at, float yaw)
     {
         if (MachinePrefabs.Names.Contains(name)) return MachinePrefabs.Build(name, at, yaw, site.Controls, site.Rig).GetComponent<PlayerCar6>();
+        if (EarthMachines.Names.Contains(name)) return EarthMachines.Build(name, at, yaw, site.Controls, site.Rig);
         if (VehiclePrefabs.Names.Contains(name)) return VehiclePrefabs.Build(name, at, yaw, site.Controls);
         return null;
     }
