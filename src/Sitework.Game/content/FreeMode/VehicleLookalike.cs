@@ -1,15 +1,15 @@
 namespace Sitework.Game.Content.FreeMode;
 
 /// <summary>
-/// Copies of a built vehicle's look (its body, visual wheels and simple cabin: meshes and materials shared,
+/// Copies of a built vehicle's look (its body, visual wheels, simple cabin and machine: meshes and materials shared,
 /// no behaviours, no physics): the parked model that stands in the yard, and the miniature on the vehicle's
 /// card in the gallery.
 /// </summary>
 internal static class VehicleLookalike
 {
-    // The vehicle's children that make its look; the others are lights, the cabin interior, wheel
-    // colliders, sensors and smoke.
-    private static readonly int[] s_lookChildren = [0, 1, 4];
+    // The vehicle's children that are not its look: lights, the cabin interior, wheel colliders, sensors and
+    // smoke. Body, visual wheels, the simple cabin and a machine's parts beyond them are copied.
+    private static readonly int[] s_notLook = [2, 3, 5, 6, 7];
 
     /// <summary>A copy of the vehicle's look at the vehicle's pose; bounds are in the copy's own space.</summary>
     public static GameObject Copy(Transform vehicle, string name, int layer, out Bounds local)
@@ -18,9 +18,9 @@ internal static class VehicleLookalike
         root.Transform.SetPositionAndRotation(vehicle.Position, vehicle.Rotation);
         Matrix4x4 toVehicle = vehicle.WorldToLocal;
         Vector3 min = new(float.MaxValue), max = new(float.MinValue);
-        foreach (int c in s_lookChildren)
+        for (int c = 0; c < vehicle.ChildCount; c++)
         {
-            if (c >= vehicle.ChildCount) continue;
+            if (Array.IndexOf(s_notLook, c) >= 0) continue;
             foreach (MeshRenderer r in vehicle.GetChild(c).GameObject.GetComponentsInChildren<MeshRenderer>(true))
             {
                 if (r.Mesh is not { } mesh) continue;
