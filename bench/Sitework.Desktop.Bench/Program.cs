@@ -71,7 +71,7 @@ public static class Program
         if (smoke) BenchSmoke.Add(engine.GetSystem<Sitework.Engine.Rendering.RenderWorld>());
         // The bot needs a few seconds to start the level's first task and get going; smoke to reach its
         // steady particle count.
-        for (int i = 0, warm = smoke || engine.Input.Source is not null ? 360 : 60; i < warm; i++) OurFrame(engine, renderer);
+        for (int i = 0, warm = smoke ? 360 : engine.Input.Source is not null ? 240 : 60; i < warm; i++) OurFrame(engine, renderer);
         var list = new DrawList();
         renderer.Record = list;
         s_shotNow = s_shot is not null;

@@ -7,6 +7,9 @@ internal static class CityNature
 {
     private static readonly Mesh CloudMesh = MakeCloudMesh();
 
+    /// <summary>The clouds' layer, which the mini-map leaves out.</summary>
+    public const int CloudLayer = 9;
+
     public static Light Sun(Transform root)
     {
         GameObject go = Shapes.Empty(root, "Sun", new Vector3(0f, 100f, 0f));
@@ -18,6 +21,10 @@ internal static class CityNature
         sun.Shadows = LightShadows.Hard;
         RenderSettings.Sun = sun;
         RenderSettings.AmbientIntensity = 0.8f;
+        // The land runs on past the city into fog of the horizon's colour (the sky tint keeps them equal).
+        RenderSettings.Fog = true;
+        RenderSettings.FogStart = 180f;
+        RenderSettings.FogEnd = 700f;
         return sun;
     }
 
@@ -70,6 +77,7 @@ internal static class CityNature
             float s = 10f + (float)random.NextDouble() * 10f;
             GameObject cloud = Shapes.Visual(holder.Transform, $"Cloud{i}", CloudMesh, m.Cloud, p, new Vector3(s, s * 0.45f, s * 0.7f));
             cloud.GetComponent<MeshRenderer>()!.CastShadows = false;
+            cloud.Layer = CloudLayer;
         }
         return holder.AddComponent<Clouds6>();
     }
