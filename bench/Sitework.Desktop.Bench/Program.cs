@@ -84,6 +84,7 @@ public static class Program
         Array.Clear(s_parts);
         s_partFrames = 0;
         s_drawAllocated = 0;
+        s_allocatingFrames = 0;
         var ours = new List<double>();
         var theirs = new List<double>();
         for (int b = 0; b < blocks && !window.CloseRequested; b++)
@@ -92,7 +93,7 @@ public static class Program
             for (int i = 0; i < perBlock; i++) theirs.Add(BareFrame(bare));
         }
         Report(scene, ours, theirs, renderer, list);
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  managed bytes allocated in draw submission: {s_drawAllocated} over {s_partFrames} frames"));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  managed bytes allocated in draw submission: {s_drawAllocated} over {s_partFrames} frames ({s_allocatingFrames} frames allocated at all)"));
         if (smoke) Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  live particles at the end: {BenchSmoke.Live(engine)} in {BenchSmoke.Columns} systems"));
         if (options != new CityBenchScene.Options()) Console.WriteLine($"  (parts switched off: {string.Join(' ', args.Where(a => a.StartsWith("--", StringComparison.Ordinal)))})");
         return 0;
@@ -102,6 +103,7 @@ public static class Program
     private static readonly double[] s_parts = new double[3];
     private static int s_partFrames;
     private static long s_drawAllocated;
+    private static int s_allocatingFrames;
     // --shot FILE saves the recorded frame, to see what is being measured.
     private static string? s_shot;
     private static bool s_shotNow;
@@ -114,7 +116,9 @@ public static class Program
         Raylib.BeginDrawing();
         long before = GC.GetAllocatedBytesForCurrentThread();
         renderer.Draw(engine);
-        s_drawAllocated += GC.GetAllocatedBytesForCurrentThread() - before;
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        s_drawAllocated += allocated;
+        if (allocated > 0) s_allocatingFrames++;
         long drawn = Stopwatch.GetTimestamp();
         if (s_shotNow) Screenshots.SaveFrame(s_shot!);
         Raylib.EndDrawing();

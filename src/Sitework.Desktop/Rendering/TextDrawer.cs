@@ -45,10 +45,11 @@ internal sealed class TextDrawer : IDisposable
         float scale = lineHeight / 48f;
         float width = 0f;
         int lines = 0;
-        foreach (string line in text.Split('\n'))
+        ReadOnlySpan<char> all = text;
+        foreach (Range line in all.Split('\n'))
         {
             lines++;
-            width = MathF.Max(width, LineWidth(font, line, 48) * scale);
+            width = MathF.Max(width, LineWidth(font, all[line], 48) * scale);
         }
         return new Vector2(width, lines * lineHeight);
     }
@@ -56,7 +57,8 @@ internal sealed class TextDrawer : IDisposable
     // A character the subset font lacks is drawn as '?': say which, once per text.
     private void CheckGlyphs(string text)
     {
-        if (_checked.Count > 4096 || !_checked.Add(text)) return;
+        // Printable ASCII is always in the subset: most texts (counters, prices) need no look.
+        if (!text.AsSpan().ContainsAnyExceptInRange(' ', '~') || _checked.Count > 4096 || !_checked.Add(text)) return;
         int[] missing = GlyphSet.Missing(text, _fonts.Codepoints).Distinct().ToArray();
         if (missing.Length == 0) return;
         string chars = string.Concat(missing.Select(char.ConvertFromUtf32));
@@ -114,19 +116,21 @@ internal sealed class TextDrawer : IDisposable
         float pad = font.GlyphPadding;
         Vector2 size = t.BlockSize, origin = t.BlockOrigin;
         float texW = font.Texture.Width, texH = font.Texture.Height;
-        string[] lines = t.Text.Split('\n');
-        for (int i = 0; i < lines.Length; i++)
+        ReadOnlySpan<char> all = t.Text;
+        int i = 0;
+        foreach (Range range in all.Split('\n'))
         {
-            float width = LineWidth(font, lines[i], atlas) * s;
+            ReadOnlySpan<char> line = all[range];
+            float width = LineWidth(font, line, atlas) * s;
             float x = t.Alignment switch
             {
                 TextAlignment.Center => origin.X + (size.X - width) * 0.5f,
                 TextAlignment.Right => origin.X + size.X - width,
                 _ => origin.X,
             };
-            float top = origin.Y + size.Y - i * t.LineHeight * t.LineSpacing;
+            float top = origin.Y + size.Y - i++ * t.LineHeight * t.LineSpacing;
             float pen = 0f;
-            foreach (Rune rune in lines[i].EnumerateRunes())
+            foreach (Rune rune in line.EnumerateRunes())
             {
                 int g = Raylib.GetGlyphIndex(font, rune.Value);
                 GlyphInfo info = font.Glyphs[g];
@@ -156,7 +160,19 @@ internal sealed class TextDrawer : IDisposable
         _builder.AddTriangle(a, a + 2, a + 3);
     }
 
-    private static float LineWidth(Font font, string line, int atlas) => Raylib.MeasureTextEx(font, line, atlas, Spacing).X;
+    // raylib's MeasureTextEx for one line, from the glyphs' advances (no string handed across).
+    private static unsafe float LineWidth(Font font, ReadOnlySpan<char> line, int atlas)
+    {
+        float k = atlas / (float)font.BaseSize, width = 0f;
+        int count = 0;
+        foreach (Rune rune in line.EnumerateRunes())
+        {
+            int g = Raylib.GetGlyphIndex(font, rune.Value);
+            width += font.Glyphs[g].AdvanceX != 0 ? font.Glyphs[g].AdvanceX : font.Recs[g].Width + font.Glyphs[g].OffsetX;
+            count++;
+        }
+        return width * k + Math.Max(0, count - 1) * Spacing;
+    }
 
     /// <summary>Ends a frame: texts not drawn for long give their meshes back.</summary>
     public void EndFrame()
