@@ -165,7 +165,9 @@ internal sealed partial class SceneRenderer
         _lit.SetLights(sun?.Direction ?? -Vector3.UnitY, sunColor, skySide, groundSide);
         _lit.SetShadows(_shadowsOn, sun?.ShadowStrength ?? 0f, ShadowMaps.Texel, _shadows.LightViewProjection);
         _lit.SetDynamicShadows(_shadowsOn && _shadows.DynamicInUse, ShadowMaps.DynamicTexel, _shadows.DynamicViewProjection);
-        _lit.SetFog(s.Fog, Gl.Rgb(s.FogColor), s.FogStart, s.FogEnd, camera.Transform.Position);
+        // Fog is haze along the ground: a camera high above sees the land below clearly.
+        float lift = MathF.Max(0f, camera.Transform.Position.Y) * 1.5f;
+        _lit.SetFog(s.Fog, Gl.Rgb(s.FogColor), s.FogStart + lift, s.FogEnd + lift, camera.Transform.Position);
         if (_shadowsOn) _shadows.Bind();
         return true;
     }

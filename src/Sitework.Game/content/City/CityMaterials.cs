@@ -4,6 +4,8 @@ namespace Sitework.Game.Content.City;
 public sealed class CityMaterials
 {
     public Material Grass { get; } = Flat("Grass", "5E9E4A");
+    public Material Fields { get; } = Flat("Fields", "6E9E50");
+    public Material Hills { get; } = Flat("Hills", "5A8A4E");
     public Material Asphalt { get; } = Flat("Asphalt", "3C3F44");
     public Material Marking { get; } = Flat("Marking", "F2F2EE");
     public Material Sidewalk { get; } = Flat("Sidewalk", "B9B6AE");
