@@ -6,7 +6,7 @@ namespace Sitework.Desktop.Bench;
 
 /// <summary>
 /// Draws a recorded draw list with plain raylib calls: the same passes, meshes, shaders, uniforms, texts
-/// and sky, a map's picture at the same rate, and nothing of the engine (no frame, no scene walk, no
+/// and sky, a map's picture at the same rate, the same edge smoothing, and nothing of the engine (no frame, no scene walk, no
 /// culling, no batching upkeep).
 /// </summary>
 internal sealed class BareLoop(SceneRenderer renderer, DrawList list)
@@ -15,6 +15,8 @@ internal sealed class BareLoop(SceneRenderer renderer, DrawList list)
 
     public void Draw()
     {
+        int width = Raylib.GetRenderWidth(), height = Raylib.GetRenderHeight();
+        renderer.Edges.Begin(width, height);
         Raylib.ClearBackground(Raylib_cs.Color.Black);
         foreach (DrawPass pass in list.Passes)
         {
@@ -24,7 +26,8 @@ internal sealed class BareLoop(SceneRenderer renderer, DrawList list)
             else Camera(pass);
         }
         ShadowMaps.Unbind();
-        Gl.SetScreen2D(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+        renderer.Edges.End(width, height);
+        Gl.SetScreen2D(width, height);
         _frame++;
     }
 
@@ -40,7 +43,7 @@ internal sealed class BareLoop(SceneRenderer renderer, DrawList list)
         Gl.SetCamera(pass.Projection, pass.View);
         foreach (DrawItem item in pass.Items) Raylib.DrawMesh(item.Mesh, renderer.Depth.Material, item.Model);
         Rlgl.DrawRenderBatchActive();
-        Rlgl.DisableFramebuffer();
+        Gl.BindScreen();
     }
 
     private void Picture(DrawPass pass)
@@ -51,7 +54,7 @@ internal sealed class BareLoop(SceneRenderer renderer, DrawList list)
             Rlgl.Viewport(0, 0, pass.Width, pass.Height);
             Rlgl.DisableScissorTest();
             Contents(pass);
-            Rlgl.DisableFramebuffer();
+            Gl.BindScreen();
         }
         PlanViews.Show(pass.Picture, pass.X, pass.Y, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
     }

@@ -44,7 +44,7 @@ internal sealed partial class SceneRenderer
             Rlgl.Viewport(0, 0, w, h);
             Rlgl.DisableScissorTest();
             DrawView(world, camera, x, y, w, h, flat: true, picture);
-            Rlgl.DisableFramebuffer();
+            Gl.BindScreen();
         }
         PlanViews.Show(picture, x, y, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
     }

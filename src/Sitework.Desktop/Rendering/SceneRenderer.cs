@@ -19,6 +19,7 @@ internal sealed partial class SceneRenderer : IFrameDrawer
     private readonly DepthShader _depth = new();
     private readonly SkyDome _sky = new();
     private readonly PlanViews _planViews = new();
+    private readonly EdgeSmoothing _edges = new();
     private readonly MeshCache _meshes = new();
     private readonly TextureCache _textures = new();
     private readonly StaticBatcher _batcher = new();
@@ -57,6 +58,7 @@ internal sealed partial class SceneRenderer : IFrameDrawer
     internal ShadowMaps Shadows => _shadows;
     internal TextDrawer Text => _text;
     internal SkyDome Sky => _sky;
+    internal EdgeSmoothing Edges => _edges;
 
     /// <summary>When set, the next frames' passes and draw calls are appended to it (benchmarks).</summary>
     internal DrawList? Record { get; set; }
@@ -72,6 +74,7 @@ internal sealed partial class SceneRenderer : IFrameDrawer
         DrawCalls = 0;
         RenderWorld world = World;
         int width = Raylib.GetRenderWidth(), height = Raylib.GetRenderHeight();
+        _edges.Begin(width, height);
         Raylib.ClearBackground(Raylib_cs.Color.Black);
         _batcher.Update(world.Renderers);
         GatherParticles();
@@ -79,6 +82,7 @@ internal sealed partial class SceneRenderer : IFrameDrawer
         IReadOnlyList<Camera> cameras = world.SortedCameras;
         for (int i = 0; i < cameras.Count; i++) DrawCamera(world, cameras[i]);
         ShadowMaps.Unbind();
+        _edges.End(width, height);
         Gl.SetScreen2D(width, height);
         _meshes.EndFrame();
         _text.EndFrame();
@@ -90,8 +94,11 @@ internal sealed partial class SceneRenderer : IFrameDrawer
         Light? sun = world.Sun;
         _shadowsOn = world.Shadows != ShadowQuality.Disable && sun is { IsLive: true, Shadows: not LightShadows.None } && sun.Intensity > 0f;
         if (!_shadowsOn) return;
-        Vector3 focus = (world.MainCamera ?? (world.SortedCameras.Count > 0 ? world.SortedCameras[0] : null))?.Transform.Position ?? Vector3.Zero;
-        if (_shadows.Place(sun!.Direction, focus, _batcher.Changed))
+        Engine.Scene.Transform? eye = (world.MainCamera ?? (world.SortedCameras.Count > 0 ? world.SortedCameras[0] : null))?.Transform;
+        Vector3 focus = eye?.Position ?? Vector3.Zero;
+        Vector3 forward = eye is null ? Vector3.Zero : eye.Forward with { Y = 0f };
+        Vector3 ahead = focus + (forward.LengthSquared() > 1e-6f ? Vector3.Normalize(forward) * (ShadowMaps.DynamicHalfSize * 0.6f) : Vector3.Zero);
+        if (_shadows.Place(sun!.Direction, focus, ahead, _batcher.Changed))
         {
             RecordShadowPass(_shadows.StaticFramebuffer, ShadowMaps.Size, ShadowMaps.Projection, _shadows.View);
             _casterVolume = Frustum.FromGlViewProjection(_shadows.LightViewProjection);
@@ -161,6 +168,7 @@ internal sealed partial class SceneRenderer : IFrameDrawer
         _batcher.Dispose();
         _text.Dispose();
         _planViews.Dispose();
+        _edges.Dispose();
         _sky.Dispose();
         _shadows.Dispose();
         _particleDrawer.Dispose();
