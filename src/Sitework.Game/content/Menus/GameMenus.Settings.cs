@@ -34,6 +34,7 @@ public sealed partial class GameMenus
             for (int i = 0; i < options.Length; i++)
                 colliders.Add(OptionButton(tab, group + options[i], new Vector3(OptionFirstX + i * OptionStepX, y, OptionDepth), options[i]));
         }
+        BuildEdgeSmoothingRow(tab);
         _look.Sound(tab, _look.Open);
         SettingsMenu6 menu = tab.AddComponent<SettingsMenu6>();
         menu.PauseMenu = PauseMenuObj;
