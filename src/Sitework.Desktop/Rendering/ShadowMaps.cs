@@ -11,9 +11,9 @@ namespace Sitework.Desktop.Rendering;
 internal sealed class ShadowMaps : IDisposable
 {
     public const int Size = 2048;
-    public const int DynamicSize = 2048;
+    public const int DynamicSize = 1024;
     public const float HalfSize = 160f;
-    public const float DynamicHalfSize = 24f;
+    public const float DynamicHalfSize = 16f;
     private const float SnapStep = 32f;
     private const float Distance = 400f;
     private const float Near = 1f;

@@ -23,10 +23,10 @@ public class StoredSwitchRowTests : MenuTest
     }
 
     [Theory]
-    [InlineData(Absent, 1)]
+    [InlineData(Absent, QualitySettings.AntiAliasingDefault)]
     [InlineData(0, 0)]
     [InlineData(1, 1)]
-    public void Opening_TicksTheStoredChoice_SmoothWhenNoneIsStored(int stored, int ticked)
+    public void Opening_TicksTheStoredChoice_TheDefaultWhenNoneIsStored(int stored, int ticked)
     {
         if (stored != Absent) Settings.SetInt(QualitySettings.AntiAliasingKey, stored);
         LoadLevel();
