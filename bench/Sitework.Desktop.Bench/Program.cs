@@ -15,7 +15,7 @@ namespace Sitework.Desktop.Bench;
 /// taps Play and drives, so the view moves as in play) and the same frame's draw list drawn again by a bare
 /// raylib loop, in alternating blocks so that drift hits both alike, and prints the medians and their ratio.
 /// Run it under Xvfb with a fixed llvmpipe thread count:
-/// <c>LP_NUM_THREADS=8 xvfb-run -a -s "-screen 0 1280x720x24" dotnet run -c Release --project bench/Sitework.Desktop.Bench [blocks] [frames per block] [--scene NAME] [--shot FILE] [--smoke] [--no-aa]</c>.
+/// <c>LP_NUM_THREADS=8 xvfb-run -a -s "-screen 0 1280x720x24" dotnet run -c Release --project bench/Sitework.Desktop.Bench [blocks] [frames per block] [--scene NAME] [--shot FILE] [--smoke] [--aa]</c>.
 /// The scene is Level1 unless given; --scene CityBench is the synthetic load of 3,000 boxes (which also
 /// takes --no-shadows, --no-minimap and --no-controls). With --smoke, eight smoke columns (up to 3200
 /// particles) stand in front of the camera.
@@ -57,8 +57,8 @@ public static class Program
             MiniMap = !args.Contains("--no-minimap"),
             Controls = !args.Contains("--no-controls"),
         };
-        // The player's edge smoothing switch, stored off for this run's settings.
-        if (args.Contains("--no-aa")) Settings.SetInt(Sitework.Engine.Rendering.QualitySettings.AntiAliasingKey, 0);
+        // The player's edge smoothing switch (off unless stored on), stored on for this run's settings.
+        if (args.Contains("--aa")) Settings.SetInt(Sitework.Engine.Rendering.QualitySettings.AntiAliasingKey, 1);
         using GameWindow window = GameWindow.Open("Sitework bench", targetFps: 0);
         Screen.Width = GameWindow.Width;
         Screen.Height = GameWindow.Height;
@@ -97,7 +97,7 @@ public static class Program
         Report(scene, ours, theirs, renderer, list);
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  managed bytes allocated in draw submission: {s_drawAllocated} over {s_partFrames} frames ({s_allocatingFrames} frames allocated at all)"));
         if (smoke) Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  live particles at the end: {BenchSmoke.Live(engine)} in {BenchSmoke.Columns} systems"));
-        if (args.Contains("--no-aa")) Console.WriteLine("  (edge smoothing off)");
+        if (args.Contains("--aa")) Console.WriteLine("  (edge smoothing on)");
         if (options != new CityBenchScene.Options()) Console.WriteLine($"  (parts switched off: {string.Join(' ', args.Where(a => a.StartsWith("--", StringComparison.Ordinal)))})");
         return 0;
     }
