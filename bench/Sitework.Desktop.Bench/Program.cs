@@ -18,7 +18,8 @@ namespace Sitework.Desktop.Bench;
 /// <c>LP_NUM_THREADS=8 xvfb-run -a -s "-screen 0 1280x720x24" dotnet run -c Release --project bench/Sitework.Desktop.Bench [blocks] [frames per block] [--scene NAME] [--shot FILE] [--smoke] [--aa]</c>.
 /// The scene is Level1 unless given; --scene CityBench is the synthetic load of 3,000 boxes (which also
 /// takes --no-shadows, --no-minimap and --no-controls). With --smoke, eight smoke columns (up to 3200
-/// particles) stand in front of the camera.
+/// particles) stand in front of the camera. With "startup" first,
+/// it runs <see cref="StartupBench"/> instead.
 /// </summary>
 public static class Program
 {
@@ -27,6 +28,7 @@ public static class Program
 
     public static int Main(string[] args)
     {
+        if (args.Length > 0 && args[0] == "startup") return StartupBench.Run(args[1..]);
         // The settings and saves of the run go to a folder of its own, never the player's.
         string data = Path.Combine(Path.GetTempPath(), "sitework-bench-" + Environment.ProcessId.ToString(CultureInfo.InvariantCulture));
         Directory.CreateDirectory(data);

@@ -7,11 +7,15 @@ namespace Sitework;
 /// <summary>Turns the game's bindings table (key and button names) into the desktop backend's bindings.</summary>
 public static class GameBindings
 {
-    /// <summary>The driving keys, then the backend test scenes' own keys (a row whose control is absent does nothing).</summary>
+    /// <summary>
+    /// The backend test scenes' own keys, then the game's under the player's current bindings (a row whose
+    /// control is absent does nothing).
+    /// </summary>
     public static ControlBindings Build()
     {
         ControlBindings bindings = TestScenes.Bindings();
-        bindings.Tilt = bindings.Tilt with { Left = Key(DriveBindings.TiltKeys.Left), Right = Key(DriveBindings.TiltKeys.Right) };
+        (string? left, string? right) = DriveBindings.TiltKeys;
+        bindings.Tilt = bindings.Tilt with { Left = left is null ? KeyboardKey.Null : Key(left), Right = right is null ? KeyboardKey.Null : Key(right) };
         foreach (KeyBindingRow row in DriveBindings.Rows) bindings.Controls.Add(Convert(row));
         foreach (KeyBindingRow row in MenuBindings.Rows) bindings.Controls.Add(Convert(row));
         foreach (KeyBindingRow row in MachineBindings.Rows) bindings.Controls.Add(Convert(row));
@@ -39,6 +43,9 @@ public static class GameBindings
         KeyGlide glide => new GlideMotion(glide.End, glide.PixelsPerSecond),
         _ => throw new ArgumentException($"No desktop motion for {motion}.", nameof(motion)),
     };
+
+    /// <summary>Moves on whenever the player's bindings change; the desktop input then builds the table again.</summary>
+    public static int Revision() => KeyMap.Revision;
 
     private static KeyboardKey Key(string name) => Enum.Parse<KeyboardKey>(name);
 }

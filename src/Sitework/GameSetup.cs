@@ -9,6 +9,8 @@ public static class GameSetup
     public static DesktopGame Desktop { get; } = new(RegisterScenes)
     {
         Bindings = GameBindings.Build,
+        BindingsRevision = GameBindings.Revision,
+        ApplySettings = global::Sitework.Game.Menus.DisplayChoices.ApplyStored,
         ControlsCameraName = RenderTestScene.ControlsCamera,
         AutoPlayer = LevelAutoPlayer.For,
     };

@@ -10,7 +10,8 @@ namespace Sitework.Desktop.Devices;
 /// finger <see cref="FirstVirtualFinger"/> + its row index on its control while its key or button is held
 /// (a press-only row lands only in the frame its key goes down).
 /// A row with a motion moves its finger a little every frame, by the frame's seconds, around the point
-/// where it landed. Tilt comes from keys or a gamepad axis, in g; Escape is the back key.
+/// where it landed. Tilt comes from keys or a gamepad axis, in g; Escape is the back key. The wheel's travel
+/// and the first key or gamepad button that went down are passed on by name for the game's own use.
 /// </summary>
 public sealed class DesktopInput : IInputSource
 {
@@ -28,6 +29,13 @@ public sealed class DesktopInput : IInputSource
     private FingerTracker[] _virtual = [];
     private HeldMotion[] _motions = [];
     private bool[] _heldLast = [];
+    private readonly Func<ControlBindings>? _build;
+    private readonly Func<int>? _revision;
+    private int _builtRevision;
+    private readonly bool[] _padLast = new bool[PadButtons.Length];
+
+    // Every button of a pad, for telling which one went down.
+    private static readonly GamepadButton[] PadButtons = [.. Enum.GetValues<GamepadButton>().Where(static b => b != GamepadButton.Unknown)];
 
     /// <param name="frameSeconds">The length of the frame being read; the current engine's unscaled frame time by default.</param>
     public DesktopInput(IDevices devices, IControlLocator locator, ControlBindings? bindings = null, Func<float>? frameSeconds = null)
@@ -39,17 +47,58 @@ public sealed class DesktopInput : IInputSource
         Array.Fill(_touchIds, -1);
     }
 
+    /// <summary>
+    /// Bindings that the player may change while the game runs: the table is built again (and every key's
+    /// finger lifted) whenever <paramref name="revision"/> reads a new value.
+    /// </summary>
+    public DesktopInput(IDevices devices, IControlLocator locator, Func<ControlBindings> bindings, Func<int> revision, Func<float>? frameSeconds = null)
+        : this(devices, locator, (bindings ?? throw new ArgumentNullException(nameof(bindings)))(), frameSeconds)
+    {
+        _build = bindings;
+        _revision = revision ?? throw new ArgumentNullException(nameof(revision));
+        _builtRevision = revision();
+    }
+
     /// <summary>The bindings table in force; replace it when a scene brings its own controls.</summary>
     public ControlBindings Bindings { get; set; }
 
     public void Read(InputFrame frame)
     {
         ArgumentNullException.ThrowIfNull(frame);
+        RefreshBindings(frame.Touches);
         ReadMouse(frame);
         ReadTouchPoints(frame.Touches);
         ReadBindings(frame.Touches);
         frame.Acceleration = TiltReader.Read(_devices, Bindings.Tilt);
         frame.BackPressed = _devices.KeyPressed(KeyboardKey.Escape);
+        frame.Scroll = _devices.WheelMove;
+        frame.PressedKey = ReadPressedKey();
+    }
+
+    private void RefreshBindings(List<Touch> touches)
+    {
+        if (_revision is null || _build is null) return;
+        int now = _revision();
+        if (now == _builtRevision) return;
+        _builtRevision = now;
+        Bindings = _build();
+        // The old rows' fingers lift where they were, so no control stays held by a key that moved away.
+        ResizeVirtual(Bindings.Controls.Count, touches);
+    }
+
+    // The keyboard's queue is drained each frame so that a press is never reported a frame late.
+    private string? ReadPressedKey()
+    {
+        string? name = null;
+        for (KeyboardKey k = _devices.NextKeyPressed(); k != KeyboardKey.Null; k = _devices.NextKeyPressed()) name ??= k.ToString();
+        bool pad = _devices.GamepadAvailable(0);
+        for (int i = 0; i < PadButtons.Length; i++)
+        {
+            bool down = pad && _devices.GamepadButtonDown(0, PadButtons[i]);
+            if (down && !_padLast[i]) name ??= PadButtons[i].ToString();
+            _padLast[i] = down;
+        }
+        return name;
     }
 
     private Vector2 ToScreen(Vector2 windowPoint) => new(windowPoint.X, _devices.SurfaceHeight - windowPoint.Y);

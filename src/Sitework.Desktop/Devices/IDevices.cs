@@ -18,6 +18,10 @@ public interface IDevices
     Vector2 TouchPointPosition(int index);
     bool KeyDown(KeyboardKey key);
     bool KeyPressed(KeyboardKey key);
+    /// <summary>The next key that went down this frame, in the order pressed; <see cref="KeyboardKey.Null"/> when none is left.</summary>
+    KeyboardKey NextKeyPressed();
+    /// <summary>Mouse wheel travel this frame in notches; positive away from the player.</summary>
+    float WheelMove { get; }
     bool GamepadAvailable(int gamepad);
     bool GamepadButtonDown(int gamepad, GamepadButton button);
     float GamepadAxis(int gamepad, GamepadAxis axis);

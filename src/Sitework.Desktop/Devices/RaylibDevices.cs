@@ -15,6 +15,8 @@ public sealed class RaylibDevices : IDevices
     public Vector2 TouchPointPosition(int index) => Raylib.GetTouchPosition(index);
     public bool KeyDown(KeyboardKey key) => Raylib.IsKeyDown(key);
     public bool KeyPressed(KeyboardKey key) => Raylib.IsKeyPressed(key);
+    public KeyboardKey NextKeyPressed() => (KeyboardKey)Raylib.GetKeyPressed();
+    public float WheelMove => Raylib.GetMouseWheelMove();
     public bool GamepadAvailable(int gamepad) => Raylib.IsGamepadAvailable(gamepad);
     public bool GamepadButtonDown(int gamepad, GamepadButton button) => Raylib.IsGamepadButtonDown(gamepad, button);
     public float GamepadAxis(int gamepad, GamepadAxis axis) => Raylib.GetGamepadAxisMovement(gamepad, axis);

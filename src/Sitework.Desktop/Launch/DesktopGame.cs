@@ -10,8 +10,13 @@ namespace Sitework.Desktop.Launch;
 public sealed record DesktopGame(Action<SceneRegistry> RegisterScenes)
 {
     public Func<ControlBindings> Bindings { get; init; } = static () => ControlBindings.Empty;
+    /// <summary>Moves on when the player changed the bindings; <see cref="Bindings"/> is then called again.</summary>
+    public Func<int> BindingsRevision { get; init; } = static () => 0;
     public string ControlsCameraName { get; init; } = "ControlsCam";
     public string Title { get; init; } = "Sitework";
+
+    /// <summary>Applies the game's stored choices to the engine (display, frame cap, shadows) before the first scene.</summary>
+    public Action ApplySettings { get; init; } = static () => { };
 
     /// <summary>The bot for --bot in a scene (by name), or null when the scene is not one it can play.</summary>
     public Func<string, IAutoPlayer?> AutoPlayer { get; init; } = static _ => null;

@@ -49,6 +49,7 @@ public static class DesktopRunner
         {
             Directory.CreateDirectory(plan.DataDir);
             DataPaths.Override = plan.DataDir;
+            game.ApplySettings();
             int exit = options.Headless ? HeadlessRun.Run(engine, plan, stdout) : WindowedRun.Run(engine, plan, game, stdout);
             // Closing the window is the player's way out too; without this, money earned since the last scene load was lost.
             Settings.Store.SaveIfChanged();

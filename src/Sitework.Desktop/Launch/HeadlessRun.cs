@@ -28,7 +28,10 @@ internal static class HeadlessRun
         var replay = recording is null ? null : new ReplayInputSource(recording);
         engine.Input.Source = replay ?? (IInputSource?)plan.Bot;
         using var ticker = new FrameTicker(engine, plan);
+        var timings = new RunTimings();
+        timings.LoadStarts();
         engine.Scenes.LoadNow(plan.SceneIndex);
+        timings.LoadEnds();
         int frames = plan.Frames ?? (plan.Bot is null ? 0 : BotFrameCap);
         int ran = 0;
         for (; ran < frames && !Application.QuitRequested && plan.Bot?.Outcome is null or AutoPlayOutcome.Running; ran++)
@@ -40,8 +43,10 @@ internal static class HeadlessRun
                 (Screen.Width, Screen.Height) = replay.NextScreenSize;
             }
             ticker.Tick(dt);
+            timings.FrameDone(dt);
             if (plan.Bot is { } bot) PrintLines(bot, stdout);
         }
+        if (plan.Options.Timings) timings.Print(stdout, window: false);
         stdout.WriteLine($"headless: {ran} frames in scene '{engine.Scenes.Active.Name}', state {SceneState.Hash(engine):x16}");
         return plan.Bot is { Outcome: not AutoPlayOutcome.Completed } ? DesktopRunner.ExitFailed : DesktopRunner.ExitOk;
     }

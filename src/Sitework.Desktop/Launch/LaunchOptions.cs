@@ -17,4 +17,6 @@ public sealed record LaunchOptions
     public bool Help { get; init; }
     /// <summary>The game's bot plays the scene instead of the devices.</summary>
     public bool Bot { get; init; }
+    /// <summary>Print how long the scene took to load and to reach the screen, and the frames' pace.</summary>
+    public bool Timings { get; init; }
 }

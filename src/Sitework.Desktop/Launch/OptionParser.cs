@@ -20,6 +20,7 @@ public static class OptionParser
           --replay FILE        replay a recorded input file instead of the devices
           --bot                the bot plays the level (--scene); headless, it prints each task and
                                exits 0 when the level is complete, 1 when it failed or ran out of time
+          --timings            print the scene's load time, its first frame on screen and the frames' pace
           --help               show this text
         Keys: F11 fullscreen, F12 screenshot into the data folder, F3 frame time and draw calls, Esc back.
         """;
@@ -57,6 +58,7 @@ public static class OptionParser
             case "--help": o = o with { Help = true }; return true;
             case "--headless": o = o with { Headless = true }; return true;
             case "--bot": o = o with { Bot = true }; return true;
+            case "--timings": o = o with { Timings = true }; return true;
         }
         if (arg is not ("--scene" or "--data" or "--frames" or "--screenshot" or "--record" or "--replay"))
         {

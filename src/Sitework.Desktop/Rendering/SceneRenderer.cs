@@ -108,9 +108,13 @@ internal sealed partial class SceneRenderer : IFrameDrawer
         _casterMask = world.MainCamera?.CullingMask ?? LayerMask.Everything;
         _casterVolume = Frustum.FromGlViewProjection(_shadows.DynamicViewProjection);
         bool anyDynamic = false;
-        foreach (Renderer r in _batcher.Singles)
+        // Low shadows leave out the moving objects' map, the pass drawn every frame.
+        if (world.ShadowResolution != ShadowResolution.Low)
         {
-            if (IsDynamicCaster(r)) { anyDynamic = true; break; }
+            foreach (Renderer r in _batcher.Singles)
+            {
+                if (IsDynamicCaster(r)) { anyDynamic = true; break; }
+            }
         }
         if (anyDynamic) RecordShadowPass(_shadows.DynamicFramebuffer, ShadowMaps.DynamicSize, ShadowMaps.DynamicProjection, _shadows.DynamicView);
         _shadows.DrawDynamic(_drawDynamicCasters, anyDynamic);

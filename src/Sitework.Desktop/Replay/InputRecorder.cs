@@ -5,7 +5,8 @@ namespace Sitework.Desktop.Replay;
 
 /// <summary>
 /// Writes an <see cref="InputRecording"/> as the run goes: one record per frame, appended when the frame's
-/// input has been read, preceded by a size record when the screen changed size since the last frame. The end
+/// input has been read, preceded by a size record when the screen changed size since the last frame, and by a wheel
+/// or key record when the wheel turned or a key went down in it. The end
 /// record is written on dispose; a run that dies leaves a file that replay refuses.
 /// </summary>
 public sealed class InputRecorder : IDisposable
@@ -41,6 +42,16 @@ public sealed class InputRecorder : IDisposable
         ArgumentNullException.ThrowIfNull(frame);
         ObjectDisposedException.ThrowIf(_disposed, this);
         if ((screenWidth, screenHeight) != (_width, _height)) WriteSize(screenWidth, screenHeight);
+        if (frame.Scroll != 0f)
+        {
+            _w.Write(InputRecording.ScrollMark);
+            _w.Write(frame.Scroll);
+        }
+        if (frame.PressedKey is { } key)
+        {
+            _w.Write(InputRecording.KeyMark);
+            _w.Write(key);
+        }
         _w.Write(InputRecording.FrameMark);
         _w.Write(deltaSeconds);
         _w.Write((byte)((frame.PointerHeld ? 1 : 0) | (frame.BackPressed ? 2 : 0)));

@@ -8,17 +8,22 @@ namespace Sitework.Desktop.Replay;
 /// <summary>
 /// The input of a run, frame by frame, in a small versioned binary file: a header (scene, screen size),
 /// one record per frame (frame time, pointer, tilt, back key, touches), a size record before a frame whose
-/// screen changed size (from version 2; version 1 files hold one size for the whole run) and an end record
+/// screen changed size (from version 2; version 1 files hold one size for the whole run), a wheel or key
+/// record before a frame in which the wheel turned or a key went down (from version 3) and an end record
 /// holding the frame count, so a cut-off file is refused rather than replayed short. Floats are stored bit
 /// for bit, which is what makes a replay exact.
 /// </summary>
 public sealed class InputRecording
 {
     internal static ReadOnlySpan<byte> Magic => "SWIN"u8;
-    internal const ushort Version = 2;
+    internal const ushort Version = 3;
     internal const byte FrameMark = (byte)'F';
     internal const byte SizeMark = (byte)'S';
     internal const byte EndMark = (byte)'E';
+    internal const byte ScrollMark = (byte)'W';
+    internal const byte KeyMark = (byte)'K';
+    /// <summary>Key and button names are short words; a longer one is damage.</summary>
+    public const int MaxKeyNameLength = 32;
 
     /// <summary>Larger files are refused unread: ten hours of play with a finger down stays well below it.</summary>
     public const long MaxFileBytes = 64L * 1024 * 1024;
@@ -101,12 +106,22 @@ public sealed class InputRecording
         (int width, int height) = ReadSize(r, "header");
         var frames = new List<RecordedFrame>();
         (int w, int h) = (width, height);
+        float scroll = 0f;
+        string? key = null;
         while (true)
         {
             byte mark = r.ReadByte();
             if (mark == EndMark) break;
             if (mark == SizeMark && version >= 2) (w, h) = ReadSize(r, $"frame {frames.Count}");
-            else if (mark == FrameMark) frames.Add(ReadFrame(r, frames.Count, w, h));
+            else if (mark == ScrollMark && version >= 3) scroll = ReadFinite(r, frames.Count, "the wheel");
+            else if (mark == KeyMark && version >= 3) key = ReadKey(r, frames.Count);
+            else if (mark == FrameMark)
+            {
+                RecordedFrame frame = ReadFrame(r, frames.Count, w, h);
+                (frame.Input.Scroll, frame.Input.PressedKey) = (scroll, key);
+                (scroll, key) = (0f, null);
+                frames.Add(frame);
+            }
             else throw new InvalidDataException($"damaged input recording at frame {frames.Count}");
         }
         int count = r.ReadInt32();
@@ -132,6 +147,16 @@ public sealed class InputRecording
         }
         if (scene.Length > MaxSceneNameLength || scene.Any(char.IsControl)) throw new InvalidDataException("damaged input recording: the scene name holds control characters or is too long");
         return scene;
+    }
+
+    private static string ReadKey(BinaryReader r, int frame)
+    {
+        int bytes = r.Read7BitEncodedInt();
+        if (bytes is <= 0 or > MaxKeyNameLength) throw new InvalidDataException($"damaged input recording at frame {frame}: key name of {bytes} bytes");
+        byte[] ascii = r.ReadBytes(bytes);
+        if (ascii.Length < bytes) throw new EndOfStreamException();
+        if (!ascii.All(static b => char.IsAsciiLetterOrDigit((char)b))) throw new InvalidDataException($"damaged input recording at frame {frame}: the key name is not a name");
+        return Encoding.ASCII.GetString(ascii);
     }
 
     private static (int Width, int Height) ReadSize(BinaryReader r, string where)

@@ -18,7 +18,8 @@ public sealed class GameWindow : IDisposable
     public static GameWindow Open(string title, int width = DefaultWidth, int height = DefaultHeight, int targetFps = 60)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+        // Vsync is the player's choice (see DisplayState), so it is not asked for here.
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(width, height, title);
         if (!Raylib.IsWindowReady()) throw new InvalidOperationException("the window could not be opened (is there a display?)");
         Raylib.SetExitKey(KeyboardKey.Null);
@@ -47,6 +48,9 @@ public sealed class GameWindow : IDisposable
     public bool Minimised => Raylib.IsWindowMinimized();
 
     public void ToggleFullscreen() => Raylib.ToggleBorderlessWindowed();
+
+    /// <summary>The window fills its monitor (borderless).</summary>
+    public bool FullScreen => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
 
     /// <summary>Asks for a new size; the render size follows from a later frame on.</summary>
     public static void Resize(int width, int height) => Raylib.SetWindowSize(width, height);

@@ -39,14 +39,19 @@ internal static class WindowedRun
         // The scene loads on the screen the recording started on, as it did when it was recorded.
         if (plan.Replay is { } r) (Screen.Width, Screen.Height) = (r.ScreenWidth, r.ScreenHeight);
         else UpdateScreenSize(null);
-        engine.Input.Source = replay ?? plan.Bot ?? (IInputSource)new DesktopInput(new RaylibDevices(), new CameraControlLocator(engine, game.ControlsCameraName), game.Bindings());
+        engine.Input.Source = replay ?? plan.Bot ?? (IInputSource)new DesktopInput(new RaylibDevices(), new CameraControlLocator(engine, game.ControlsCameraName), game.Bindings, game.BindingsRevision);
         using var fonts = new FontAtlas();
         using IFrameDrawer drawer = new Rendering.SceneRenderer(engine, fonts);
         using var audio = new AudioOut(RaylibVoices.Open());
         using var ticker = new FrameTicker(engine, plan);
+        var timings = new RunTimings();
+        timings.LoadStarts();
         engine.Scenes.LoadNow(plan.SceneIndex);
-        var loop = new Loop(window, engine, plan, fonts, drawer, ticker, replay, audio, stdout);
+        timings.LoadEnds();
+        var loop = new Loop(window, engine, plan, fonts, drawer, ticker, replay, audio, stdout) { Timings = timings };
         loop.RunToEnd();
+        if (plan.Options.Timings) timings.Print(stdout, window: true);
+        stdout.WriteLine(DisplayState.Describe(window));
         stdout.WriteLine($"window: {ticker.Ticks} frames in scene '{engine.Scenes.Active.Name}', state {SceneState.Hash(engine):x16}");
         return DesktopRunner.ExitOk;
     }
@@ -70,9 +75,12 @@ internal static class WindowedRun
     {
         private readonly FrameTimes _times = new();
         private readonly DebugOverlay _overlay = new();
+        private readonly DisplayState _display = new();
+        public RunTimings? Timings { get; init; }
 
         public void RunToEnd()
         {
+            _display.Apply(window, engine.GetSystem<Sitework.Engine.Rendering.RenderWorld>());
             int? frames = plan.Frames;
             while (!window.CloseRequested && !Application.QuitRequested)
             {
@@ -96,10 +104,13 @@ internal static class WindowedRun
             }
             UpdateScreenSize(replay);
             _times.Add(real);
-            ticker.Tick(FrameSeconds(real));
+            float dt = FrameSeconds(real);
+            ticker.Tick(dt);
+            _display.Apply(window, engine.GetSystem<Sitework.Engine.Rendering.RenderWorld>());
             if (plan.Bot is { } bot) HeadlessRun.PrintLines(bot, stdout);
             audio.Update(engine.GetSystem<AudioWorld>());
             Draw(screenshot, last);
+            Timings?.FrameDone(dt);
             return true;
         }
 
@@ -109,7 +120,8 @@ internal static class WindowedRun
 
         private void HandleKeys()
         {
-            if (Raylib.IsKeyPressed(KeyboardKey.F11)) window.ToggleFullscreen();
+            // The window follows the flag next frame; the stored choice in the settings is the game's.
+            if (Raylib.IsKeyPressed(KeyboardKey.F11)) Screen.FullScreen = !Screen.FullScreen;
             if (Raylib.IsKeyPressed(KeyboardKey.F3)) _overlay.Visible = !_overlay.Visible;
         }
 

@@ -23,6 +23,12 @@ public static class Input
     /// <summary>The back key (Escape on the desktop) went down this frame.</summary>
     public static bool BackKeyDown => S.Frame.BackPressed;
 
+    /// <summary>Mouse wheel travel this frame in notches; positive away from the player.</summary>
+    public static float MouseScrollDelta => S.Frame.Scroll;
+
+    /// <summary>The backend's name of the first key or gamepad button that went down this frame, or null.</summary>
+    public static string? PressedKeyName => S.Frame.PressedKey;
+
     /// <summary>
     /// Takes this frame's back key press: true for the first caller in the frame the key went down, false
     /// for every later caller, so a press that closed a menu does nothing else.

@@ -11,12 +11,21 @@ public sealed class InputFrame
     public Vector3 Acceleration { get; set; } = new(0f, 0f, -1f);
     /// <summary>The back key went down this frame.</summary>
     public bool BackPressed { get; set; }
+    /// <summary>Mouse wheel travel this frame in notches; positive turns the wheel away from the player.</summary>
+    public float Scroll { get; set; }
+    /// <summary>
+    /// The name of the first key or gamepad button that went down this frame (the backend's own name, such
+    /// as "W" or "RightTrigger2"), or null; read by a menu that asks the player for a key.
+    /// </summary>
+    public string? PressedKey { get; set; }
 
     internal void Clear()
     {
         Touches.Clear();
         PointerHeld = false;
         BackPressed = false;
+        Scroll = 0f;
+        PressedKey = null;
     }
 
     public void CopyFrom(InputFrame other)
@@ -28,6 +37,8 @@ public sealed class InputFrame
         PointerPosition = other.PointerPosition;
         Acceleration = other.Acceleration;
         BackPressed = other.BackPressed;
+        Scroll = other.Scroll;
+        PressedKey = other.PressedKey;
     }
 }
 

@@ -25,6 +25,8 @@ public sealed class InputInjector : IInputSource
 
     public Vector3 Acceleration { get; set; } = new(0f, 0f, -1f);
     private bool _backPending;
+    private string? _keyPending;
+    private float _scrollPending;
 
     /// <summary>Fingers currently down (after the frames read so far).</summary>
     public int FingersDown => _fingers.Count;
@@ -50,6 +52,12 @@ public sealed class InputInjector : IInputSource
 
     public void PressBack() => _backPending = true;
 
+    /// <summary>The key (a backend key or button name) goes down in the next frame.</summary>
+    public void PressKey(string name) => _keyPending = name;
+
+    /// <summary>The mouse wheel turns this many notches in the next frame (positive away from the player).</summary>
+    public void Scroll(float notches) => _scrollPending += notches;
+
     public void Read(InputFrame frame)
     {
         ArgumentNullException.ThrowIfNull(frame);
@@ -73,6 +81,10 @@ public sealed class InputInjector : IInputSource
         frame.Acceleration = Acceleration;
         frame.BackPressed = _backPending;
         _backPending = false;
+        frame.PressedKey = _keyPending;
+        _keyPending = null;
+        frame.Scroll = _scrollPending;
+        _scrollPending = 0f;
     }
 
     private void ApplyQueued()

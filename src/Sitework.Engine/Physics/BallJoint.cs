@@ -11,6 +11,8 @@ namespace Sitework.Engine.Physics;
 /// </summary>
 public sealed class BallJoint : Joint
 {
+    private const float LimitSoftness = 1e-6f;
+
     private float _swingLimit;
 
     /// <summary>Largest angle in degrees between the two axes; 0 leaves it free.</summary>
@@ -28,6 +30,9 @@ public sealed class BallJoint : Joint
         if (_swingLimit <= 0f) return;
         ConeLimit cone = world.CreateConstraint<ConeLimit>(a, b);
         cone.Initialize(worldAxis.ToJ(), AngularLimit.FromDegree(0f, _swingLimit));
+        // The library's default compliance suits light bodies: between a truck and a loaded trailer it let
+        // the limit give like a weak spring, and a trailer backed hard folded round to the cab.
+        cone.Softness = LimitSoftness;
         into.Add(cone);
     }
 }

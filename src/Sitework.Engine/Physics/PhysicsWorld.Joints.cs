@@ -20,6 +20,19 @@ public sealed partial class PhysicsWorld
         _dirty = true;
     }
 
+    // A body put somewhere by the game keeps its joints where it now stands: they are rebuilt at the poses
+    // of the next flush, rather than tearing the bodies back to where they were joined.
+    private void RejoinAt(RigidBody moved)
+    {
+        foreach (Joint j in _joints)
+        {
+            if (j.BuiltA != moved && j.BuiltB != moved) continue;
+            j.MustRebuild = true;
+            j.Dirty = true;
+            _dirty = true;
+        }
+    }
+
     private void RebuildAllJoints()
     {
         foreach (Joint j in _joints) j.MustRebuild = true;

@@ -70,6 +70,8 @@ public sealed partial class PhysicsWorld
     private void Teleport(PhysicsBody body)
     {
         body.TeleportToTransform();
+        // A kinematic body moved by its transform is driven (a boom tip under its boom): its joints stay.
+        if (body.Owner is { IsKinematic: false }) RejoinAt(body.Jitter);
         RigidBody jb = body.Jitter;
         if (!body.IsStatic) jb.SetActivationState(true);
         else WakeContacts(jb);

@@ -15,6 +15,11 @@ public static class Application
     /// <summary>The folder for settings and save files (see <see cref="Storage.DataPaths.Persistent"/>); created on first use.</summary>
     public static string PersistentDataPath => Storage.DataPaths.Persistent;
 
+    /// <summary>Frames per second the backend's window keeps to; 0 or less runs as fast as it can. Headless runs ignore it.</summary>
+    public static int TargetFrameRate { get; set; } = DefaultFrameRate;
+
+    public const int DefaultFrameRate = 60;
+
     /// <summary>Set by <see cref="Quit"/>; the loop ends after the current frame.</summary>
     public static bool QuitRequested { get; private set; }
 
@@ -32,6 +37,8 @@ public static class Application
     {
         QuitRequested = false;
         Quitting = null;
+        TargetFrameRate = DefaultFrameRate;
+        Screen.FullScreen = false;
         HostBridge = null;
         while (HostMessages.TryTake(out _)) { }
     }

@@ -17,4 +17,18 @@ public static class QualitySettings
         get => GameEngine.Require().GetSystem<RenderWorld>().Shadows;
         set => GameEngine.Require().GetSystem<RenderWorld>().Shadows = value;
     }
+
+    /// <summary>How fine the shadows are drawn when they are on: low leaves out the shadows of moving objects.</summary>
+    public static ShadowResolution ShadowResolution
+    {
+        get => GameEngine.Require().GetSystem<RenderWorld>().ShadowResolution;
+        set => GameEngine.Require().GetSystem<RenderWorld>().ShadowResolution = value;
+    }
+
+    /// <summary>1 waits for the display's refresh between frames (the frame cap is then the display's), 0 does not.</summary>
+    public static int VSyncCount
+    {
+        get => GameEngine.Require().GetSystem<RenderWorld>().VSyncCount;
+        set => GameEngine.Require().GetSystem<RenderWorld>().VSyncCount = value is 0 ? 0 : 1;
+    }
 }

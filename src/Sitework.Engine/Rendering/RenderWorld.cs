@@ -22,6 +22,8 @@ public sealed partial class RenderWorld : EngineSystem
     public SceneRenderSettings Settings { get; private set; } = new();
 
     public ShadowQuality Shadows { get; set; } = ShadowQuality.HardOnly;
+    public ShadowResolution ShadowResolution { get; set; } = ShadowResolution.High;
+    public int VSyncCount { get; set; }
 
     /// <summary>Live cameras in drawing order: by depth, ties in the order they went live. Do not keep the list.</summary>
     public IReadOnlyList<Camera> SortedCameras

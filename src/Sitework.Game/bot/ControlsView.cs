@@ -1,3 +1,4 @@
+using Sitework.Game.Content;
 namespace Sitework.Game.Bot;
 
 using Camera = Sitework.Engine.Rendering.Camera;
@@ -30,6 +31,9 @@ internal sealed class ControlsView
     public Renderer? Bar { get; private set; }
 
     /// <summary>The pedals show: the vehicle is on and takes the player's touches.</summary>
+    /// <summary>The held winch button, when the scene has one.</summary>
+    public Collider? Winch { get; private set; }
+
     public bool Live => Pedals is { ActiveInHierarchy: true } && Gas is not null && Brake is not null && Lever is not null;
 
     /// <summary>The lever stands at its reverse mark.</summary>
@@ -64,6 +68,7 @@ internal sealed class ControlsView
         var view = new ControlsView(cam);
         view.BindPedals(SceneLookup.Child(car, "Pedals"));
         view.BindSteering(car);
+        view.Winch = SceneLookup.ColliderOf(SceneLookup.Root(scene, "Controls"), ControlsRig.WinchButtonName);
         return view;
     }
 

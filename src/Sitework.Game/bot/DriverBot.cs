@@ -19,6 +19,7 @@ public sealed class DriverBot : IInputSource
     private readonly DriveHands _hands;
     private readonly Driver _driver;
     private readonly MenuHand _menuHand;
+    private readonly WinchHand _winchHand;
     private readonly VehicleView _vehicle = new();
     private readonly TaskTracker _tracker = new();
     private readonly TaskLedger _ledger = new();
@@ -40,6 +41,7 @@ public sealed class DriverBot : IInputSource
         _hands = new DriveHands(_fingers);
         _driver = new Driver(_hands);
         _menuHand = new MenuHand(_fingers);
+        _winchHand = new WinchHand(_fingers);
     }
 
     public BotOutcome Outcome => _ledger.Outcome;
@@ -108,6 +110,7 @@ public sealed class DriverBot : IInputSource
         _ledger.Watch(_menus!, _tracker.Sight, Seconds, dt, _progress, _budget);
         if (Outcome != BotOutcome.Running) return;
         _menuHand.Act(_menus!, _controls!, dt);
+        _winchHand.Act(_menus!, _controls!);
         Drive(now, dt);
     }
 
@@ -121,6 +124,7 @@ public sealed class DriverBot : IInputSource
             return;
         }
         _vehicle.See(car, now);
+        _street?.Look(now);
         _tracker.Skill.Act(_tracker.Sight, new SkillFrame(_vehicle, _driver, _street, dt));
     }
 }

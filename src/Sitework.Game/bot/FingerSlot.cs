@@ -11,5 +11,7 @@ internal static class FingerSlot
     /// <summary>The right steering button.</summary>
     public const int SteerB = 4;
     public const int Menu = 5;
-    public const int Count = 6;
+    /// <summary>The held winch button of a recovery truck.</summary>
+    public const int Winch = 6;
+    public const int Count = 7;
 }

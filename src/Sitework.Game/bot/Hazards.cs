@@ -18,6 +18,18 @@ internal sealed class Hazards(ObstacleProbe probe)
     private const float ObstacleReach = 20f;
     private const float GapToObstacle = 0.8f;
     private const float OffRouteTolerance = 2.5f;
+    private const float CrossingReach = 28f;
+    private const float SampleStep = 1.5f;
+    private const float CommittedMargin = 0.5f;
+    private const float CarLookOut = 40f;
+    private const float MovingCar = 1f;
+    // Seconds kept between the vehicle and a crossing car at the point where their ways meet.
+    private const float CrossingGap = 2.5f;
+    // The speed the vehicle is reckoned to cross at when it is slower, from a stop.
+    private const float CrossingPace = 2.5f;
+
+    private readonly Vector3[] _samples = new Vector3[24];
+    private readonly float[] _sampleAt = new float[24];
 
     /// <summary>The nearest hazard ahead when driving forward along the route.</summary>
     public Hazard Ahead(VehicleView v, PathFollower path, StreetView? street, float braking)
@@ -27,6 +39,7 @@ internal sealed class Hazards(ObstacleProbe probe)
         {
             nearest = nearest.Nearer(Signals(v, path, street, braking));
             nearest = nearest.Nearer(Traffic(v, path, street));
+            nearest = nearest.Nearer(Crossing(v, path, street, braking));
         }
         return nearest.Nearer(Solid(v, path, v.Forward, rear: false));
     }
@@ -65,6 +78,45 @@ internal sealed class Hazards(ObstacleProbe probe)
             if (!path.Locate(p, TrafficReach, out float along, out float beside)) continue;
             if (beside > v.HalfWidth + CityCarHalfWidth + 0.6f || along < -1f) continue;
             nearest = nearest.Nearer(new Hazard(HazardKind.Traffic, along - v.HalfLength - CityCarHalfLength - GapToCar));
+        }
+        return nearest;
+    }
+
+    // A car whose way crosses the route ahead and that would get there about when the vehicle does: turning
+    // across the oncoming lane, or pulling out of a gate. Cars going the vehicle's way are Traffic's; a
+    // crossing the vehicle's body already stands on is driven clear of, not stopped in.
+    private Hazard Crossing(VehicleView v, PathFollower path, StreetView street, float braking)
+    {
+        int count = 0;
+        for (float s = v.HalfLength + CommittedMargin; s <= CrossingReach && count < _samples.Length; s += SampleStep)
+        {
+            _samples[count] = path.Ahead(s);
+            _sampleAt[count++] = s;
+            if (s > path.Remaining) break;
+        }
+        Hazard nearest = Hazard.None;
+        float ours = MathF.Max(MathF.Abs(v.Speed), CrossingPace);
+        Transform[] cars = street.Cars;
+        for (int i = 0; i < cars.Length; i++)
+        {
+            Vector3 u = street.CarVelocities[i];
+            float speed = u.Length();
+            if (speed < MovingCar || !cars[i].GameObject.ActiveInHierarchy) continue;
+            Vector3 c = cars[i].Position, dir = u / speed;
+            if (Flat.Distance(c, v.Position) > CrossingReach + CarLookOut) continue;
+            for (int k = 0; k < count; k++)
+            {
+                Vector3 rel = _samples[k] - c;
+                float along = rel.X * dir.X + rel.Z * dir.Z, beside = MathF.Abs(rel.X * dir.Z - rel.Z * dir.X);
+                if (beside > v.HalfWidth + CityCarHalfWidth + 0.6f || along < -CityCarHalfLength - v.HalfWidth || along > CarLookOut) continue;
+                Vector3 way = k + 1 < count ? _samples[k + 1] - _samples[k] : _samples[k] - v.Position;
+                if (Vector3.Dot(Flat.Direction(way), dir) > 0.7f) break;
+                if (MathF.Abs(along / speed - _sampleAt[k] / ours) > CrossingGap) continue;
+                float room = _sampleAt[k] - v.HalfLength - GapToCar;
+                // As on amber: too close to stop gently, the vehicle goes on rather than stand in the car's way.
+                if (v.Speed * v.Speed / (2f * braking) <= room) nearest = nearest.Nearer(new Hazard(HazardKind.Traffic, room));
+                break;
+            }
         }
         return nearest;
     }

@@ -10,10 +10,36 @@ namespace Sitework.Game.Bot;
 /// </summary>
 internal sealed class StreetView
 {
+    // A car that moved farther than this between two looks was put back at its route's start.
+    private const float MaxCarSpeed = 25f;
+
+    private readonly Vector3[] _lastSeen;
+    private double _lastLook = double.NaN;
+
     private StreetView(Signal[] signals, Transform[] cars)
     {
         Signals = signals;
         Cars = cars;
+        _lastSeen = new Vector3[cars.Length];
+        CarVelocities = new Vector3[cars.Length];
+    }
+
+    /// <summary>How each car moved since the last look, on the ground plane (m/s); zero for a car just seen.</summary>
+    public Vector3[] CarVelocities { get; }
+
+    /// <summary>Looks at the cars again at a moment of simulated time, to tell how they move.</summary>
+    public void Look(double now)
+    {
+        float dt = double.IsNaN(_lastLook) ? 0f : (float)(now - _lastLook);
+        _lastLook = now;
+        for (int i = 0; i < Cars.Length; i++)
+        {
+            Vector3 p = Cars[i].Position;
+            Vector3 u = dt > 1e-4f ? (p - _lastSeen[i]) / dt : Vector3.Zero;
+            u.Y = 0f;
+            CarVelocities[i] = u.Length() > MaxCarSpeed ? Vector3.Zero : u;
+            _lastSeen[i] = p;
+        }
     }
 
     /// <summary>A signal: its post, the unit direction of the traffic it stops, and its lamps.</summary>

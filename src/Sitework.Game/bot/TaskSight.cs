@@ -15,6 +15,8 @@ internal sealed class TaskSight
     /// <summary>The task object's painted markers of a kind (the fresh asphalt patches), active or not.</summary>
     public List<GameObject> Markers => _markers;
     public bool Cargo { get; set; }
+    /// <summary>The trailer hitched behind the vehicle, when it tows one.</summary>
+    public Transform? Trailer { get; set; }
 
     public void Clear()
     {
@@ -22,6 +24,7 @@ internal sealed class TaskSight
         TaskObject = null;
         _markers.Clear();
         Cargo = false;
+        Trailer = null;
     }
 
     /// <summary>Gathers the task object's grandchildren tagged so (the patches a road task paints under its first child).</summary>

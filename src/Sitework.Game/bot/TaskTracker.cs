@@ -8,12 +8,15 @@ namespace Sitework.Game.Bot;
 internal sealed class TaskTracker
 {
     private const float TaskObjectReach = 2f;
+    // A trailer's root stands this near the truck that tows it.
+    private const float TrailerReach = 8f;
 
-    private readonly ITaskSkill[] _skills = [new RollSkill(), new ParkSkill()];
+    private readonly ITaskSkill[] _skills = [new DockSkill(), new RollSkill(), new ParkSkill()];
     private readonly TaskSight _sight = new();
     private Transform? _icon;
     private Transform? _vehicle;
     private List<GameObject> _taskObjects = new();
+    private List<GameObject> _trailers = new();
 
     public TaskSight Sight => _sight;
     public ITaskSkill? Skill { get; private set; }
@@ -24,6 +27,7 @@ internal sealed class TaskTracker
     public void Bind(LoadedScene scene)
     {
         _taskObjects = SceneLookup.RootsTagged(scene, "CarTask");
+        _trailers = SceneLookup.RootsTagged(scene, "Trailer");
         _icon = null;
         _vehicle = null;
         Skill = null;
@@ -40,17 +44,18 @@ internal sealed class TaskTracker
         _icon = icon;
         _vehicle = vehicle;
         if (icon is null || vehicle is null) return false;
-        Meet(icon.Position);
+        Meet(icon.Position, vehicle.Position);
         return true;
     }
 
-    private void Meet(Vector3 target)
+    private void Meet(Vector3 target, Vector3 vehicle)
     {
         int index = _sight.Index;
         _sight.Clear();
         _sight.Index = index;
         _sight.Target = target;
         _sight.TaskObject = TaskObjectAt(target);
+        _sight.Trailer = TrailerNear(vehicle);
         if (_sight.Index < 0 && _sight.TaskObject is not null && ShownNumber.TryFirst(_sight.TaskObject.Name, out int n)) _sight.Index = n;
         Skill = null;
         for (int i = 0; i < _skills.Length && Skill is null; i++)
@@ -58,6 +63,15 @@ internal sealed class TaskTracker
             if (_skills[i].Fits(_sight)) Skill = _skills[i];
         }
         Skill?.Begin(_sight);
+    }
+
+    private Transform? TrailerNear(Vector3 vehicle)
+    {
+        for (int i = 0; i < _trailers.Count; i++)
+        {
+            if (_trailers[i].ActiveInHierarchy && Flat.Distance(_trailers[i].Transform.Position, vehicle) < TrailerReach) return _trailers[i].Transform;
+        }
+        return null;
     }
 
     private GameObject? TaskObjectAt(Vector3 target)

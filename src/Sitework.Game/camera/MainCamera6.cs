@@ -9,7 +9,8 @@ using Camera = Sitework.Engine.Rendering.Camera;
 /// The follow camera: it orbits its target at a distance, turned by one dragged finger and zoomed by a
 /// pinch, and leaves every touch alone while the shared control state says a control or the pause menu
 /// has them. It follows in the physics step, rising over (or coming in front of) a wall that would hide the
-/// target, and asks for a native banner every 15 s.
+/// target, and asks for a native banner every 15 s. On the desktop the mouse wheel zooms too, within the
+/// same limits.
 /// </summary>
 public sealed class MainCamera6 : Behaviour
 {
@@ -62,7 +63,10 @@ public sealed class MainCamera6 : Behaviour
 
     protected override void Update()
     {
-        if (VariableHolderScript.SomethingTouched || Target is null) return;
+        if (Target is null) return;
+        // The wheel is no touch: it zooms while keys hold the pedals, though not behind the pause menu.
+        if (!VariableHolderScript.MenuOpen) OrbitTouches.Wheel(ref DirVector, MinPinchZoomDist, MaxPinchZoomDist);
+        if (VariableHolderScript.SomethingTouched) return;
         OrbitTouches.Apply(ref x, ref y, ref prevDist, ref curDist, ref DirVector, MinPinchZoomDist, MaxPinchZoomDist, Time.DeltaTime);
     }
 

@@ -53,7 +53,10 @@ public sealed class MainCameraBKUP6 : Behaviour
 
     protected override void Update()
     {
-        if (VariableHolderScript.SomethingTouched || Target is null) return;
+        if (Target is null) return;
+        // The wheel is no touch: it zooms while keys hold the pedals, though not behind the pause menu.
+        if (!VariableHolderScript.MenuOpen) OrbitTouches.Wheel(ref DirVector, MinPinchZoomDist, MaxPinchZoomDist);
+        if (VariableHolderScript.SomethingTouched) return;
         OrbitTouches.Apply(ref x, ref y, ref prevDist, ref curDist, ref DirVector, MinPinchZoomDist, MaxPinchZoomDist, Time.DeltaTime);
     }
 

@@ -38,12 +38,13 @@ public sealed class ControlsLook
         go.Transform.LocalPosition = localPosition;
         go.Transform.LocalEulerAngles = new Vector3(0f, 180f, 0f);
         TextMesh label = go.AddComponent<TextMesh>();
-        label.Text = text;
         label.FontSize = 40;
         label.CharacterSize = 0.12f;
         label.Anchor = TextAnchor.MiddleCenter;
         label.Alignment = TextAlignment.Center;
         label.Color = Color.Black;
+        // "{Gas}" in the text stands for the key bound to it, and follows the player's bindings.
+        KeyLabel.Apply(label, text);
         return label;
     }
 

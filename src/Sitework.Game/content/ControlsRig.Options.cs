@@ -32,7 +32,7 @@ public sealed partial class ControlsRig
     {
         GameObject options = Child(Controls, "VehicleOptions");
         OptionsButton = Anchored(options, "OptionsButton", s_optionsPoint);
-        ButtonFace(OptionsButton, s_optionsButton, OptionsColor, "O:Opt");
+        ButtonFace(OptionsButton, s_optionsButton, OptionsColor, "{Options}:Opt");
         AudioSource click = OptionsButton.AddComponent<AudioSource>();
         click.PlayOnAwake = false;
         click.Clip = s_optionsClick.Value;
@@ -50,9 +50,9 @@ public sealed partial class ControlsRig
         // Between the mini-map's lower edge (0.657 of the height) and the add-fuel button below.
         var look = new Vector3(1f, 1.2f, 0.3f);
         LookLeftButton = Anchored(InteriorCamButtons, "LookLeftButton", new Vector2(0.04f, 0.575f));
-        ButtonFace(LookLeftButton, look, OptionsColor, "Q<");
+        ButtonFace(LookLeftButton, look, OptionsColor, "{LookLeft}<");
         LookRightButton = Anchored(InteriorCamButtons, "LookRightButton", new Vector2(0.96f, 0.575f));
-        ButtonFace(LookRightButton, look, OptionsColor, ">E");
+        ButtonFace(LookRightButton, look, OptionsColor, ">{LookRight}");
         InteriorCamButtons.SetActive(false);
     }
 

@@ -22,12 +22,12 @@ public sealed partial class ControlsRig
     {
         Pedals = Child(CarControls, "Pedals");
         GasPedal = Anchored(Pedals, "GasPedal", new Vector2(0.93f, 0.2f));
-        ButtonFace(GasPedal, new Vector3(1.1f, 1.8f, 0.3f), ControlsLook.Gas, "W");
+        ButtonFace(GasPedal, new Vector3(1.1f, 1.8f, 0.3f), ControlsLook.Gas, "{Gas}");
         BrakePedal = Anchored(Pedals, "BrakePedal", new Vector2(0.83f, 0.17f));
-        ButtonFace(BrakePedal, new Vector3(1.3f, 1.2f, 0.3f), ControlsLook.Brake, "S");
+        ButtonFace(BrakePedal, new Vector3(1.3f, 1.2f, 0.3f), ControlsLook.Brake, "{Brake}");
         BuildGearLever(Anchored(Pedals, "GearLever", new Vector2(0.73f, 0.2f)));
         HornButton = Anchored(Pedals, "HornButton", new Vector2(0.83f, 0.42f));
-        ButtonFace(HornButton, new Vector3(1f, 1f, 0.3f), ControlsLook.Horn, "H");
+        ButtonFace(HornButton, new Vector3(1f, 1f, 0.3f), ControlsLook.Horn, "{Horn}");
         AudioSource horn = HornButton.AddComponent<AudioSource>();
         horn.PlayOnAwake = false;
         HornButton.SetActive(false);
@@ -37,7 +37,7 @@ public sealed partial class ControlsRig
         AddGas.SetActive(false);
         // Under the options button, away from the pedals a thumb rests on.
         ResetButton = Anchored(Pedals, "ResetButton", new Vector2(0.06f, 0.64f));
-        ButtonFace(ResetButton, new Vector3(1.4f, 0.7f, 0.3f), ControlsLook.Steer, "T:Reset");
+        ButtonFace(ResetButton, new Vector3(1.4f, 0.7f, 0.3f), ControlsLook.Steer, "{Reset}:Reset");
         ReleasedSize(GasPedal);
         ReleasedSize(BrakePedal);
         Pedals.SetActive(false);
@@ -52,7 +52,7 @@ public sealed partial class ControlsRig
         GearLeverFwdPos.LocalPosition = new Vector3(0f, 0.6f, 0f);
         GearLeverRevPos = Child(group, "RevPos").Transform;
         GearLeverRevPos.LocalPosition = new Vector3(0f, -0.6f, 0f);
-        GearLever = Button(group, "Lever", new Vector3(0.7f, 0.8f, 0.3f), ControlsLook.Lever, "R");
+        GearLever = Button(group, "Lever", new Vector3(0.7f, 0.8f, 0.3f), ControlsLook.Lever, "{Gear}");
         GearLever.Transform.LocalPosition = GearLeverFwdPos.LocalPosition;
     }
 

@@ -51,7 +51,7 @@ public sealed partial class ControlsRig
     public GameObject AddMachineSwitchButton()
     {
         GameObject button = Anchored(Controls, MachineSwitchName, new Vector2(0.92f, 0.62f));
-        ButtonFace(button, new Vector3(1.6f, 0.9f, 0.3f), ControlsLook.Steer, "N: Next");
+        ButtonFace(button, new Vector3(1.6f, 0.9f, 0.3f), ControlsLook.Steer, "{NextMachine}: Next");
         return button;
     }
 }

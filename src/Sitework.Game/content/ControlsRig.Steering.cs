@@ -19,9 +19,9 @@ public sealed partial class ControlsRig
         SteerButtons.ControlsCam = ControlsCam;
         SteerButtons.VariableHolderScript = VariableHolder;
         GameObject left = Anchored(control, "LeftButton", new Vector2(0.07f, 0.2f));
-        ButtonFace(left, new Vector3(1.3f, 1.3f, 0.3f), ControlsLook.Steer, "A");
+        ButtonFace(left, new Vector3(1.3f, 1.3f, 0.3f), ControlsLook.Steer, "{SteerLeft}");
         GameObject right = Anchored(control, "RightButton", new Vector2(0.19f, 0.2f));
-        ButtonFace(right, new Vector3(1.3f, 1.3f, 0.3f), ControlsLook.Steer, "D");
+        ButtonFace(right, new Vector3(1.3f, 1.3f, 0.3f), ControlsLook.Steer, "{SteerRight}");
         SteerButtons.LeftButton = left.Transform;
         SteerButtons.LeftButtonColl = left.GetComponent<Collider>()!;
         SteerButtons.RightButton = right.Transform;
@@ -37,8 +37,8 @@ public sealed partial class ControlsRig
         SteerWheel.ControlsCam = ControlsCam;
         SteerWheel.VariableHolderScript = VariableHolder;
         GameObject stand = Anchored(control, "WheelStand", new Vector2(0.14f, 0.28f));
-        _look.PlateLabel(stand, "A", ScreenLeft * 2f);
-        _look.PlateLabel(stand, "D", -ScreenLeft * 2f);
+        _look.PlateLabel(stand, "{SteerLeft}", ScreenLeft * 2f);
+        _look.PlateLabel(stand, "{SteerRight}", -ScreenLeft * 2f);
         // The turning part carries only a z rotation (the behaviour sets it); the rim is tilted below it.
         GameObject wheel = Child(stand, "Wheel");
         wheel.AddComponent<SphereCollider>().Radius = 1.5f;
@@ -79,7 +79,7 @@ public sealed partial class ControlsRig
         GameObject control = Child(CarControls, "TiltControl");
         Tilt = control.AddComponent<TiltControl6>();
         GameObject hint = Anchored(control, "TiltHint", new Vector2(0.14f, 0.2f));
-        _look.PlateLabel(hint, "Tilt  A / D", Vector3.Zero);
+        _look.PlateLabel(hint, "Tilt  {SteerLeft} / {SteerRight}", Vector3.Zero);
         control.SetActive(false);
         return control;
     }
@@ -110,8 +110,8 @@ public sealed partial class ControlsRig
         GameObject pad = Child(bar, "Pad");
         pad.Transform.LocalPosition = new Vector3(0f, 0f, -0.1f);
         _look.Box(pad, new Vector3(padWidth, SliderThumb + 0.12f, 0.05f), ControlsLook.Dark);
-        SliderLabel(bar, "A", ScreenLeft, padWidth);
-        SliderLabel(bar, "D", -ScreenLeft, padWidth);
+        SliderLabel(bar, "{SteerLeft}", ScreenLeft, padWidth);
+        SliderLabel(bar, "{SteerRight}", -ScreenLeft, padWidth);
         // The thumb rests at its local origin, the bar's centre, so the value is 0 at rest.
         GameObject thumb = Child(bar, "Thumb");
         ButtonFace(thumb, new Vector3(SliderThumb, SliderThumb, 0.5f), ControlsLook.Lever, "");

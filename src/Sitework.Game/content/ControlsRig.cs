@@ -44,6 +44,9 @@ public sealed partial class ControlsRig
         VariableHolder = new GameObject("VariableHolder").AddComponent<VariableHolder6>();
         Controls = new GameObject("Controls");
         Controls.Transform.Position = Origin;
+        // The player's size for the controls: anchors place each control by its world point, so only the
+        // controls' own sizes and offsets shrink. Read once per scene, before any control caches a point.
+        Controls.Transform.LocalScale = new Vector3(Sitework.Game.Menus.DisplayChoices.ControlsScale);
         CarControls = Child(Controls, "CarControls");
         BuildPedals();
         MarkPedalControls();

@@ -1,10 +1,11 @@
 namespace Sitework.Game.Content;
 
 /// <summary>
-/// Keys and gamepad buttons for driving on the desktop. Each row holds a virtual finger on an on-screen
-/// control of the controls rig, so a key takes exactly the path of a finger; a row whose control is hidden
-/// does nothing, which is how A/D reach whichever steering control the stored mode shows. Tilt (the tilt
-/// steering mode) is bound to the same keys by the desktop's tilt binding.
+/// Keys and gamepad buttons for driving on the desktop, per action (the player may rebind them, see
+/// <see cref="KeyMap"/>). Each row holds a virtual finger on an on-screen control of the controls rig, so a
+/// key takes exactly the path of a finger; a row whose control is hidden does nothing, which is how the
+/// steering keys reach whichever steering control the stored mode shows. Tilt (the tilt steering mode) is
+/// bound to the same keys by the desktop's tilt binding.
 /// </summary>
 public static class DriveBindings
 {
@@ -20,39 +21,41 @@ public static class DriveBindings
     private static readonly KeyGlide ThumbRight = new(new Vector2(400f, 0f), 300f);
     private static readonly KeyGlide ThumbLeft = new(new Vector2(-400f, 0f), 300f);
 
-    /// <summary>The rows of the table, in no particular order.</summary>
-    public static IReadOnlyList<KeyBindingRow> Rows { get; } =
+    /// <summary>The driving actions with their default keys, in the keys menu's order.</summary>
+    public static IReadOnlyList<KeyAction> Actions { get; } =
     [
-        new("GasPedal", "W", "RightTrigger2"),
-        new("GasPedal", "Up"),
-        new("BrakePedal", "S", "LeftTrigger2"),
-        new("BrakePedal", "Down"),
-        new("Lever", "R", "RightFaceLeft"),
-        new("HornButton", "H", "RightFaceUp"),
-        new("AddGas", "F"),
-        // While the button hides between offers, F presses its stand-in, which says when it is back.
-        new(ControlsRig.AddGasWaitName, "F"),
-        new("ResetButton", "T"),
-        new("OptionsButton", "O"),
-        new("HeadLightsButton", "L"),
-        new("BeaconButton", "B"),
-        new("SwitchCamButton", "C"),
-        new("LookLeftButton", "Q"),
-        new("LookRightButton", "E"),
-        new("LeftButton", "A", "LeftFaceLeft"),
-        new("LeftButton", "Left"),
-        new("RightButton", "D", "LeftFaceRight"),
-        new("RightButton", "Right"),
-        new("Wheel", "A", "LeftFaceLeft") { Drag = WheelGrip, Motion = WheelLeft },
-        new("Wheel", "Left") { Drag = WheelGrip, Motion = WheelLeft },
-        new("Wheel", "D", "LeftFaceRight") { Drag = WheelGrip, Motion = WheelRight },
-        new("Wheel", "Right") { Drag = WheelGrip, Motion = WheelRight },
-        new("Thumb", "A", "LeftFaceLeft") { Motion = ThumbLeft },
-        new("Thumb", "Left") { Motion = ThumbLeft },
-        new("Thumb", "D", "LeftFaceRight") { Motion = ThumbRight },
-        new("Thumb", "Right") { Motion = ThumbRight },
+        new("Gas", "GAS", KeyContext.Driving, "W", "Up", "RightTrigger2") { Targets = [KeyAction.On("GasPedal")] },
+        new("Brake", "BRAKE", KeyContext.Driving, "S", "Down", "LeftTrigger2") { Targets = [KeyAction.On("BrakePedal")] },
+        new("SteerLeft", "STEER LEFT", KeyContext.Driving, "A", "Left", "LeftFaceLeft")
+        {
+            Targets = [KeyAction.On("LeftButton"), KeyAction.On("Wheel") with { Drag = WheelGrip, Motion = WheelLeft }, KeyAction.On("Thumb") with { Motion = ThumbLeft }],
+        },
+        new("SteerRight", "STEER RIGHT", KeyContext.Driving, "D", "Right", "LeftFaceRight")
+        {
+            Targets = [KeyAction.On("RightButton"), KeyAction.On("Wheel") with { Drag = WheelGrip, Motion = WheelRight }, KeyAction.On("Thumb") with { Motion = ThumbRight }],
+        },
+        new("Gear", "GEAR", KeyContext.Driving, "R", Pad: "RightFaceLeft") { Targets = [KeyAction.On("Lever")] },
+        new("Horn", "HORN", KeyContext.Driving, "H", Pad: "RightFaceUp") { Targets = [KeyAction.On("HornButton")] },
+        // While the button hides between offers, its key presses the stand-in, which says when it is back.
+        new("Fuel", "ADD FUEL", KeyContext.Driving, "F") { Targets = [KeyAction.On("AddGas"), KeyAction.On(ControlsRig.AddGasWaitName)] },
+        new("Reset", "RESET", KeyContext.Driving, "T") { Targets = [KeyAction.On("ResetButton")] },
+        new("Options", "OPTIONS", KeyContext.Driving, "O") { Targets = [KeyAction.On("OptionsButton")] },
+        new("Lights", "LIGHTS", KeyContext.Driving, "L") { Targets = [KeyAction.On("HeadLightsButton")] },
+        new("Beacon", "BEACON", KeyContext.Driving, "B") { Targets = [KeyAction.On("BeaconButton")] },
+        new("Camera", "CAMERA", KeyContext.Driving, "C") { Targets = [KeyAction.On("SwitchCamButton")] },
+        new("LookLeft", "LOOK LEFT", KeyContext.Driving, "Q") { Targets = [KeyAction.On("LookLeftButton")] },
+        new("LookRight", "LOOK RIGHT", KeyContext.Driving, "E") { Targets = [KeyAction.On("LookRightButton")] },
     ];
 
-    /// <summary>Keys that tilt the device left and right (the tilt steering mode reads the tilt).</summary>
-    public static (string Left, string Right) TiltKeys { get; } = ("A", "D");
+    /// <summary>The desktop rows under the current bindings, in no particular order.</summary>
+    public static IReadOnlyList<KeyBindingRow> Rows => KeyMap.Rows(Actions);
+
+    /// <summary>Keys that tilt the device left and right (the tilt steering mode reads the tilt): the steering keys.</summary>
+    public static (string? Left, string? Right) TiltKeys => (FirstKey("SteerLeft"), FirstKey("SteerRight"));
+
+    private static string? FirstKey(string id)
+    {
+        KeyAction action = KeyMap.Find(id);
+        return KeyMap.Bound(action, KeySlot.Key) ?? KeyMap.Bound(action, KeySlot.SecondKey);
+    }
 }

@@ -61,11 +61,11 @@ public static class ExcavatorPrefab
         MachineJoysticks panel = MachineJoysticks.Begin(rig, "CraneControls");
         crane.Bars =
         [
-            panel.Bar("FourBL_SlewBoom", "Slew A/D\nBoom W/S"),
+            panel.Bar("FourBL_SlewBoom", "Slew {StickLeft}/{StickRight}\nBoom {StickUp}/{StickDown}"),
             // The pad's up/down axis works the boom; its own entry needs a bar, never laid out or touched.
             panel.Bar("BoomFromPad", ""),
-            panel.Bar("VertBR_Arm", "Arm I/K"),
-            panel.Bar("VertMR_Bucket", "Bucket\nU/J"),
+            panel.Bar("VertBR_Arm", "Arm {Stick2Up}/{Stick2Down}"),
+            panel.Bar("VertMR_Bucket", "Bucket\n{Stick3Up}/{Stick3Down}"),
         ];
         crane.CraneControlsObject = panel.Done();
     }

@@ -16,25 +16,33 @@ public static class MachineBindings
     /// <summary>The thumb of a multi-joint machine's bar at the anchor ("BL", "BR", "MR").</summary>
     public static string Thumb(string anchor) => ControlsRig.MachineThumbName + anchor;
 
-    /// <summary>The rows of the table, in no particular order.</summary>
-    public static IReadOnlyList<KeyBindingRow> Rows { get; } =
+    /// <summary>The machine actions with their default keys, in the keys menu's order.</summary>
+    public static IReadOnlyList<KeyAction> Actions { get; } =
     [
-        new(ControlsRig.MachineThumbName, "W") { Drag = ThumbUp },
-        new(ControlsRig.MachineThumbName, "Up") { Drag = ThumbUp },
-        new(ControlsRig.MachineThumbName, "S") { Drag = -ThumbUp },
-        new(ControlsRig.MachineThumbName, "Down") { Drag = -ThumbUp },
-        new(Thumb("BL"), "W") { Drag = ThumbUp },
-        new(Thumb("BL"), "Up") { Drag = ThumbUp },
-        new(Thumb("BL"), "S") { Drag = -ThumbUp },
-        new(Thumb("BL"), "Down") { Drag = -ThumbUp },
-        new(Thumb("BL"), "A") { Drag = -ThumbRight },
-        new(Thumb("BL"), "Left") { Drag = -ThumbRight },
-        new(Thumb("BL"), "D") { Drag = ThumbRight },
-        new(Thumb("BL"), "Right") { Drag = ThumbRight },
-        new(Thumb("BR"), "I") { Drag = ThumbUp },
-        new(Thumb("BR"), "K") { Drag = -ThumbUp },
-        new(Thumb("MR"), "U") { Drag = ThumbUp },
-        new(Thumb("MR"), "J") { Drag = -ThumbUp },
-        new(ControlsRig.MachineSwitchName, "N"),
+        new("StickUp", "STICK UP", KeyContext.Machine, "W", "Up")
+        {
+            // A recovery truck's winch button is held the same way: it shows only while winching.
+            Targets =
+            [
+                KeyAction.On(ControlsRig.MachineThumbName) with { Drag = ThumbUp }, KeyAction.On(Thumb("BL")) with { Drag = ThumbUp },
+                KeyAction.On(ControlsRig.WinchButtonName),
+            ],
+        },
+        new("StickDown", "STICK DOWN", KeyContext.Machine, "S", "Down")
+        {
+            Targets = [KeyAction.On(ControlsRig.MachineThumbName) with { Drag = -ThumbUp }, KeyAction.On(Thumb("BL")) with { Drag = -ThumbUp }],
+        },
+        new("StickLeft", "STICK LEFT", KeyContext.Machine, "A", "Left") { Targets = [KeyAction.On(Thumb("BL")) with { Drag = -ThumbRight }] },
+        new("StickRight", "STICK RIGHT", KeyContext.Machine, "D", "Right") { Targets = [KeyAction.On(Thumb("BL")) with { Drag = ThumbRight }] },
+        new("Stick2Up", "STICK 2 UP", KeyContext.Machine, "I") { Targets = [KeyAction.On(Thumb("BR")) with { Drag = ThumbUp }] },
+        new("Stick2Down", "STICK 2 DOWN", KeyContext.Machine, "K") { Targets = [KeyAction.On(Thumb("BR")) with { Drag = -ThumbUp }] },
+        new("Stick3Up", "STICK 3 UP", KeyContext.Machine, "U") { Targets = [KeyAction.On(Thumb("MR")) with { Drag = ThumbUp }] },
+        new("Stick3Down", "STICK 3 DOWN", KeyContext.Machine, "J") { Targets = [KeyAction.On(Thumb("MR")) with { Drag = -ThumbUp }] },
+        new("NextMachine", "NEXT MACHINE", KeyContext.Machine, "N") { Targets = [KeyAction.On(ControlsRig.MachineSwitchName)] },
+        // The drive/work switch is shown while driving the vehicle and while working its machine.
+        new("DriveWork", "DRIVE / WORK", KeyContext.Always, "M") { Targets = [KeyAction.On(ControlsRig.DriveWorkSwitchName)] },
     ];
+
+    /// <summary>The desktop rows under the current bindings, in no particular order.</summary>
+    public static IReadOnlyList<KeyBindingRow> Rows => KeyMap.Rows(Actions);
 }

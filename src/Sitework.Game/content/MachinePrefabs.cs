@@ -20,7 +20,7 @@ public static class MachinePrefabs
     public const float ForksLow = -0.45f, ForksHigh = 2.3f;
 
     /// <summary>The names this class can build.</summary>
-    public static IReadOnlyList<string> Names { get; } = [DumpTruckSDM, ForkliftSDM];
+    public static IReadOnlyList<string> Names { get; } = [DumpTruckSDM, ForkliftSDM, LogisticTruckPrefab.Name, RecoveryTruckPrefab.Name];
 
     internal static VehicleDesign DumperDesign { get; } = new(DumpTruckSDM)
     {
@@ -49,6 +49,8 @@ public static class MachinePrefabs
         {
             DumpTruckSDM => BuildDumper(position, yaw, controls, rig),
             ForkliftSDM => BuildForklift(position, yaw, controls, rig),
+            LogisticTruckPrefab.Name => LogisticTruckPrefab.Build(position, yaw, controls, rig),
+            RecoveryTruckPrefab.Name => RecoveryTruckPrefab.BuildMachine(position, yaw, controls, rig),
             _ => throw new ArgumentException($"No machine prefab is named '{name}'.", nameof(name)),
         };
     }
@@ -57,7 +59,7 @@ public static class MachinePrefabs
     {
         Transform dump = null!, gate = null!;
         PlayerCar6 car = VehiclePrefabs.Assemble(DumperDesign, (b, c) => (dump, gate) = MachineBodies.Dumper(b, c), position, yaw, controls);
-        CraneSingle6 crane = Fit(car, controls, rig.AddSingleJointPanel(DumpTruckSDM, "W: Tip", "S: Lower"), new Vector3(0f, 1.5f, -1.5f), 12f);
+        CraneSingle6 crane = Fit(car, controls, rig.AddSingleJointPanel(DumpTruckSDM, "{StickUp}: Tip", "{StickDown}: Lower"), new Vector3(0f, 1.5f, -1.5f), 12f);
         crane.CranePart = dump;
         crane.RotMovRop = CraneSingle6.Rotate;
         crane.CranePartAxis = 0;
@@ -74,7 +76,7 @@ public static class MachinePrefabs
     {
         Transform carriage = null!;
         PlayerCar6 car = VehiclePrefabs.Assemble(ForkliftDesign, (b, c) => carriage = MachineBodies.Forklift(b, c), position, yaw, controls);
-        CraneSingle6 crane = Fit(car, controls, rig.AddSingleJointPanel(ForkliftSDM, "W: Raise", "S: Lower"), new Vector3(0f, 1.2f, 1.3f), 7f);
+        CraneSingle6 crane = Fit(car, controls, rig.AddSingleJointPanel(ForkliftSDM, "{StickUp}: Raise", "{StickDown}: Lower"), new Vector3(0f, 1.2f, 1.3f), 7f);
         crane.CranePart = carriage;
         crane.RotMovRop = CraneSingle6.Move;
         crane.CranePartAxis = 1;
@@ -86,7 +88,7 @@ public static class MachinePrefabs
         return crane;
     }
 
-    private static CraneSingle6 Fit(PlayerCar6 car, DriveControls controls, SingleJointPanel panel, Vector3 cameraTarget, float cameraDistance)
+    internal static CraneSingle6 Fit(PlayerCar6 car, DriveControls controls, SingleJointPanel panel, Vector3 cameraTarget, float cameraDistance)
     {
         GameObject target = VehicleParts.Holder(car.Transform, "CraneCameraTarget", cameraTarget);
         CraneSingle6 crane = car.GameObject.AddComponent<CraneSingle6>();

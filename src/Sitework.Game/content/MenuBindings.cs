@@ -11,9 +11,13 @@ public static class MenuBindings
     /// <summary>The pause menu's close button.</summary>
     public const string ResumeButton = "ResumeButt";
 
-    public static IReadOnlyList<KeyBindingRow> Rows { get; } =
+    public static IReadOnlyList<KeyAction> Actions { get; } =
     [
-        new(PauseButton, "P", "MiddleRight") { PressOnly = true },
-        new(ResumeButton, "P", "MiddleRight") { PressOnly = true },
+        new("Pause", "PAUSE", KeyContext.Always, "P", Pad: "MiddleRight")
+        {
+            Targets = [KeyAction.On(PauseButton) with { PressOnly = true }, KeyAction.On(ResumeButton) with { PressOnly = true }],
+        },
     ];
+
+    public static IReadOnlyList<KeyBindingRow> Rows => KeyMap.Rows(Actions);
 }

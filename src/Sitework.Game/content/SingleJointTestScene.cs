@@ -4,8 +4,8 @@ using Sitework.Game.Machines;
 namespace Sitework.Game.Content;
 
 /// <summary>
-/// "MachineTest": the test yard with a dumper and a forklift side by side; the dumper's joystick is handed
-/// to the player at once and the "Next" button passes it to the forklift and back.
+/// "MachineTest": the test yard with a dumper, a forklift, a logistic truck and a recovery truck side by side; the dumper's
+/// joystick is handed to the player at once and the "Next" button passes it on to the next machine.
 /// </summary>
 public static class SingleJointTestScene
 {
@@ -15,6 +15,8 @@ public static class SingleJointTestScene
     /// <summary>Where the dumper stands, facing +z; the forklift stands 6 units to its left (world -x).</summary>
     public static readonly Vector3 DumperAt = new(2.5f, 1.4f, -20f);
     public static readonly Vector3 ForkliftAt = new(-3.5f, 1.2f, -20f);
+    public static readonly Vector3 LogisticAt = new(9.5f, 1.4f, -20f);
+    public static readonly Vector3 RecoveryAt = new(-10.5f, 1.4f, -20f);
 
     public static void Build()
     {
@@ -29,7 +31,9 @@ public static class SingleJointTestScene
         CraneSingle6 dumper = MachinePrefabs.Build(MachinePrefabs.DumpTruckSDM, DumperAt, 0f, controls, rig);
         CraneSingle6 forklift = MachinePrefabs.Build(MachinePrefabs.ForkliftSDM, ForkliftAt, 0f, controls, rig);
         SingleJointTestTask task = new GameObject("SingleJointTestTask").AddComponent<SingleJointTestTask>();
-        task.Machines = [dumper, forklift];
+        CraneSingle6 logistic = MachinePrefabs.Build(LogisticTruckPrefab.Name, LogisticAt, 0f, controls, rig);
+        CraneSingle6 recovery = MachinePrefabs.Build(RecoveryTruckPrefab.Name, RecoveryAt, 0f, controls, rig);
+        task.Machines = [dumper, forklift, logistic, recovery];
         task.ControlsCam = rig.ControlsCam;
         task.SwitchButtColl = rig.AddMachineSwitchButton().GetComponent<Collider>();
     }

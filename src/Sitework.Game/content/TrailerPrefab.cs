@@ -4,7 +4,8 @@ namespace Sitework.Game.Content;
 
 /// <summary>
 /// The tow truck's single-axle trailer, a root object of its own ("TowTrailer", tagged "Trailer") hitched to
-/// the truck by a ball joint that cannot jack-knife: 0 body, 1 visual wheels, 2 wheel colliders. Its
+/// the truck by a ball joint that cannot jack-knife: 0 body, 1 visual wheels, 2 wheel colliders, 3 sensors
+/// (two "Parking" markers at the deck's ends, so that a dock sized for the trailer knows it is in). Its
 /// <see cref="Trailer6"/> knows the truck, so its wheels roll with the truck's drive.
 /// </summary>
 internal static class TrailerPrefab
@@ -14,6 +15,9 @@ internal static class TrailerPrefab
 
     /// <summary>The trailer's root relative to the hitch point, in the truck's frame.</summary>
     private static readonly Vector3 HitchToRoot = new(0f, 0.1f, -2.4f);
+
+    /// <summary>The trailer's parking markers stand this far ahead of and behind its root.</summary>
+    public const float MarkerReach = 1.4f;
 
     private const float SwingLimit = 75f;
     private const float WheelRadius = 0.4f;
@@ -39,12 +43,15 @@ internal static class TrailerPrefab
         Body(root.Transform);
         Transform[] visual = VisualWheels(root.Transform);
         WheelCollider[] wheels = WheelColliders(root.Transform);
+        Sensors(root.Transform);
         Hitch(root, truck.ThisRigidBody, hitch);
 
         Trailer6 trailer = root.AddComponent<Trailer6>();
         trailer.ColliderWheels = wheels;
         trailer.VisualWheels = visual;
         trailer.MainTruckScript = truck;
+        // The trailer tells its truck itself when it wakes; known now, the scene builder can save its pose too.
+        truck.ConnTrailerRB = rb;
         return trailer;
     }
 
@@ -93,6 +100,16 @@ internal static class TrailerPrefab
             result[i] = wc;
         }
         return result;
+    }
+
+    private static void Sensors(Transform root)
+    {
+        Transform sensors = VehicleParts.Holder(root, "Sensors").Transform;
+        var marker = new Vector3(0.4f, 0.4f, 0.4f);
+        VehicleParts.Trigger(sensors, "ParkingFront", new Vector3(0f, 0f, MarkerReach), marker, "Parking");
+        VehicleParts.Trigger(sensors, "ParkingRear", new Vector3(0f, 0f, -MarkerReach), marker, "Parking");
+        // The city's cars stop for the trailer as for the truck.
+        VehicleParts.Trigger(sensors, "BodySensor", new Vector3(0f, 0.3f, 0f), new Vector3(1.8f, 1.2f, 3.6f), "Vehicle");
     }
 
     private static void Hitch(GameObject root, Rigidbody truck, Vector3 worldHitch)

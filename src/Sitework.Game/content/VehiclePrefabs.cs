@@ -32,15 +32,19 @@ public static class VehiclePrefabs
     private static readonly Material s_headLens = VehicleParts.Paint("HeadLens", new Color(0.85f, 0.85f, 0.75f));
 
     /// <summary>The names this class can build.</summary>
-    public static IReadOnlyList<string> Names { get; } = [JeepSite, ChevyCargo, RollerRoad, TowTruck];
+    public static IReadOnlyList<string> Names { get; } = [JeepSite, ChevyCargo, RollerRoad, TowTruck, RecoveryTruckPrefab.Name];
 
     /// <summary>True for the vehicles whose deck carries loose cargo (the flatbed).</summary>
     public static bool HasLoadBed(string name) => name == ChevyCargo;
+
+    /// <summary>True for the vehicles that come with a hitched trailer.</summary>
+    public static bool HasTrailer(string name) => name == TowTruck;
 
     /// <summary>Builds the named vehicle at a place and heading (degrees about y), wired to the scene's shared controls.</summary>
     public static PlayerCar6 Build(string name, Vector3 position, float yaw, DriveControls controls)
     {
         ArgumentNullException.ThrowIfNull(controls);
+        if (name == RecoveryTruckPrefab.Name) return RecoveryTruckPrefab.Build(position, yaw, controls);
         (VehicleDesign design, Action<Transform, Transform> body) = name switch
         {
             JeepSite => (JeepDesign, (Action<Transform, Transform>)VehicleBodies.Pickup),
@@ -262,7 +266,9 @@ public static class VehiclePrefabs
         var marker = new Vector3(0.4f, 0.4f, 0.4f);
         VehicleParts.Trigger(sensors, "ParkingFront", new Vector3(0f, 0f, d.HalfExtent.Z - 0.4f), marker, "Parking");
         VehicleParts.Trigger(sensors, "ParkingRear", new Vector3(0f, 0f, -d.HalfExtent.Z + 0.4f), marker, "Parking");
-        VehicleParts.Trigger(sensors, "PumpSensor", new Vector3(0f, 0.3f, 0f), d.HalfExtent * 2f);
+        // Tagged as the vehicle, so that what looks for the player's vehicle by its colliders (a gate, a city
+        // car's front trigger) finds it: the body's own boxes are parts, untagged.
+        VehicleParts.Trigger(sensors, "PumpSensor", new Vector3(0f, 0.3f, 0f), d.HalfExtent * 2f, "Vehicle");
     }
 
     private static void AddEngineSounds(PlayerCar6 car, GameObject root)

@@ -53,6 +53,8 @@ public sealed class HostInputGate : IInputSource
             _touches.AddRange(frame.Touches);
             frame.PointerHeld = false;
             frame.BackPressed = false;
+            frame.Scroll = 0f;
+            frame.PressedKey = null;
         }
         List<Touch> touches = frame.Touches;
         for (int i = touches.Count - 1; i >= 0; i--)

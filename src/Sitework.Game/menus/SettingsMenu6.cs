@@ -8,18 +8,20 @@ namespace Sitework.Game.Menus;
 using Camera = Sitework.Engine.Rendering.Camera;
 
 /// <summary>
-/// The settings tab of the pause menu: eleven option buttons in four groups (steering 0-3, time of day
-/// 4-6, shadows 7-8, sound 9-10), each with its tick as child 0. A tap selects the option, applies it where
+/// The settings tab of the pause menu: twelve option buttons in four groups (steering 0-3, time of day
+/// 4-6, shadows 7 off, 8 on and 11 low, sound 9-10), each with its tick as child 0. A tap selects the option, applies it where
 /// it acts at once (time of day, shadows, volume), stores it and flushes the settings to disk. The steering
 /// mode reaches the vehicle the next time its controls are shown. Each opening shows the stored choices.
 /// </summary>
 public sealed class SettingsMenu6 : Behaviour
 {
-    public const int ButtonCount = 11;
+    public const int ButtonCount = 12;
     public const int FirstSteer = 0, SteerCount = 4;
     public const int FirstTime = 4, TimeCount = 3;
     public const int FirstShadow = 7, ShadowCount = 2;
     public const int FirstVolume = 9, VolumeCount = 2;
+    /// <summary>Low shadows came after the other options, so the first eleven keep their indexes.</summary>
+    public const int ShadowLow = 11;
 
     /// <summary>The scene's day/night controller; the level driver hands it over at creation.</summary>
     public DayNightController6? DayNightControllerScript;
@@ -31,6 +33,7 @@ public sealed class SettingsMenu6 : Behaviour
     public Camera ControlsCam = null!;
     public int CurrSteer;
     public int CurrTimeSetting;
+    /// <summary>0 (off), 1 (on, full detail) or 2 (low detail).</summary>
     public int CurrShadowSetting;
     public int CurrVolumeSetting;
     public AudioSource? AudioSound;
@@ -72,7 +75,7 @@ public sealed class SettingsMenu6 : Behaviour
     }
 
     /// <summary>
-    /// Selects option <paramref name="SeqNumber"/> (0 to 10): moves its group's tick, applies and stores it.
+    /// Selects option <paramref name="SeqNumber"/> (0 to 11): moves its group's tick, applies and stores it.
     /// The settings are flushed to disk for any index, an unknown one included.
     /// </summary>
     public void DoWork(int SeqNumber)
@@ -80,7 +83,7 @@ public sealed class SettingsMenu6 : Behaviour
         if (InGroup(SeqNumber, FirstSteer, SteerCount)) SelectSteer(SeqNumber);
         else if (InGroup(SeqNumber, FirstTime, TimeCount)) SelectTime(SeqNumber);
         else if (InGroup(SeqNumber, FirstVolume, VolumeCount)) SelectVolume(SeqNumber);
-        else if (InGroup(SeqNumber, FirstShadow, ShadowCount)) SelectShadows(SeqNumber);
+        else if (InGroup(SeqNumber, FirstShadow, ShadowCount) || SeqNumber == ShadowLow) SelectShadows(SeqNumber);
         Settings.Save();
     }
 
@@ -111,9 +114,9 @@ public sealed class SettingsMenu6 : Behaviour
 
     private void SelectShadows(int option)
     {
-        MoveTick(FirstShadow + CurrShadowSetting, option);
-        CurrShadowSetting = option - FirstShadow;
-        QualitySettings.Shadows = CurrShadowSetting == 0 ? ShadowQuality.Disable : ShadowQuality.HardOnly;
+        MoveTick(ShadowOption(CurrShadowSetting), option);
+        CurrShadowSetting = option == ShadowLow ? DisplayChoices.ShadowsLow : option - FirstShadow;
+        DisplayChoices.ApplyShadows(CurrShadowSetting);
         StoredKeys.ShadowSettings.Write(CurrShadowSetting);
     }
 
@@ -123,7 +126,7 @@ public sealed class SettingsMenu6 : Behaviour
     {
         CurrSteer = ReadInGroup(StoredKeys.SteerID, SteerCount);
         CurrTimeSetting = ReadInGroup(StoredKeys.TimeSettings, TimeCount);
-        CurrShadowSetting = ReadInGroup(StoredKeys.ShadowSettings, ShadowCount);
+        CurrShadowSetting = ReadInGroup(StoredKeys.ShadowSettings, DisplayChoices.ShadowChoices);
         CurrVolumeSetting = ReadInGroup(StoredKeys.VolumeSettings, VolumeCount);
     }
 
@@ -132,7 +135,7 @@ public sealed class SettingsMenu6 : Behaviour
     {
         ShowOnly(FirstSteer, SteerCount, CurrSteer);
         ShowOnly(FirstTime, TimeCount, CurrTimeSetting);
-        ShowOnly(FirstShadow, ShadowCount, CurrShadowSetting);
+        for (int i = 0; i < DisplayChoices.ShadowChoices; i++) SetTick(ShadowOption(i), i == CurrShadowSetting);
         ShowOnly(FirstVolume, VolumeCount, CurrVolumeSetting);
     }
 
@@ -151,6 +154,8 @@ public sealed class SettingsMenu6 : Behaviour
     {
         if (option >= 0 && option < AllTickMarks.Length) AllTickMarks[option]?.SetActive(shown);
     }
+
+    private static int ShadowOption(int setting) => setting == DisplayChoices.ShadowsLow ? ShadowLow : FirstShadow + setting;
 
     private static bool InGroup(int option, int first, int count) => option >= first && option < first + count;
 

@@ -114,13 +114,35 @@ public class InputRecordingTests
     {
         { "empty", _ => [], "not a Sitework input recording" },
         { "foreign", _ => "PK\x03\x04 zip file"u8.ToArray(), "not a Sitework input recording" },
-        { "newer", b => { b[4] = 3; return b; }, "version 3 is not supported" },
+        { "newer", b => { b[4] = 4; return b; }, "version 4 is not supported" },
         { "no version", b => { b[4] = 0; return b; }, "version 0 is not supported" },
         { "cut off", b => b[..^9], "ends early" },
         { "no end record", b => b[..^5], "ends early" },
         { "bad frame mark", b => { b[FirstFrameOffset] = (byte)'X'; return b; }, "damaged input recording at frame 0" },
         { "wrong count", b => { b[^4] = 9; return b; }, "says 9 frames but holds 2" },
+        { "wheel record in version 2", b => { b[4] = 2; b[FirstFrameOffset] = (byte)'W'; return b; }, "damaged input recording at frame 0" },
     };
+
+    [Fact]
+    public void WheelAndKeyRecords_BelongToTheirFrameOnly()
+    {
+        byte[] bytes = Record((0.02f, new InputFrame { Scroll = -2.5f }), (0.02f, new InputFrame { PressedKey = "RightTrigger2" }), (0.02f, new InputFrame()));
+
+        InputRecording r = InputRecording.Read(new MemoryStream(bytes));
+
+        Assert.Equal([(-2.5f, null), (0f, "RightTrigger2"), (0f, null)], r.Frames.Select(f => (f.Input.Scroll, f.Input.PressedKey)));
+    }
+
+    [Theory]
+    [InlineData("", "key name of 0 bytes")]
+    [InlineData("Left\nShift", "not a name")]
+    [InlineData("AVeryLongKeyNameThatNoKeyboardHasAtAll", "key name of 38 bytes")]
+    public void DamagedKeyRecord_IsRefused(string name, string reason)
+    {
+        byte[] bytes = Record((0.02f, new InputFrame { PressedKey = name.Replace("\\n", "\n", StringComparison.Ordinal) }));
+        var e = Assert.Throws<InvalidDataException>(() => InputRecording.Read(new MemoryStream(bytes)));
+        Assert.Contains(reason, e.Message, StringComparison.Ordinal);
+    }
 
     // Magic (4) + version (2) + scene "Level3" (1 + 6) + width and height (8).
     private const int FirstFrameOffset = 4 + 2 + 7 + 8;

@@ -48,6 +48,29 @@ public class DesktopInputTests
     }
 
     [Fact]
+    public void WheelAndFirstPressedKeyOrButton_ArePassedOn_OncePerPress()
+    {
+        _devices.WheelMove = -1.5f;
+        _devices.KeyQueue.Enqueue(KeyboardKey.LeftShift);
+        _devices.KeyQueue.Enqueue(KeyboardKey.K);
+        InputFrame first = Read();
+        Assert.Equal((-1.5f, "LeftShift"), (first.Scroll, first.PressedKey));
+        // The rest of the queue is spent in the frame it came in, not reported a frame late.
+        _devices.WheelMove = 0f;
+        Assert.Null(Read().PressedKey);
+
+        _devices.Gamepad = true;
+        _devices.Buttons.Add(GamepadButton.RightFaceDown);
+        Assert.Equal("RightFaceDown", Read().PressedKey);
+        // Held, it went down only once.
+        Assert.Null(Read().PressedKey);
+        _devices.Buttons.Clear();
+        Read();
+        _devices.Buttons.Add(GamepadButton.RightFaceDown);
+        Assert.Equal("RightFaceDown", Read().PressedKey);
+    }
+
+    [Fact]
     public void TouchPoints_BecomeFurtherFingers_KeepingTheirIdsWhileOthersLift()
     {
         _devices.TouchPoints.Add((7, new Vector2(10, 710)));

@@ -103,9 +103,47 @@ public sealed class WindowSmokeTests : IDisposable
         // Without a sound card the audio libraries printed some thirty lines of their own; the game says it once.
         Assert.Equal("", stderr);
         Assert.All(stdout.Split('\n', StringSplitOptions.RemoveEmptyEntries), line =>
-            Assert.True(line.StartsWith("window: ", StringComparison.Ordinal) || line == "No audio device: the game runs silent.", line));
+            Assert.True(line.StartsWith("window: ", StringComparison.Ordinal) || line.StartsWith("display: ", StringComparison.Ordinal) || line == "No audio device: the game runs silent.", line));
         Assert.Equal(30, Replay.InputRecording.Load(rec).Frames.Count);
         Assert.Empty(Directory.GetFiles(_dir.File("data")));
+    }
+
+    public static TheoryData<int, int, string> DisplayChoices => new()
+    {
+        { 0, 1, "display: window 1280x720, frame cap 60, vsync off" },
+        { 1, 3, "display: full screen 1280x720, frame cap none, vsync on" },
+        { 0, 0, "display: window 1280x720, frame cap 30, vsync off" },
+    };
+
+    [XvfbTheory]
+    [MemberData(nameof(DisplayChoices))]
+    public void StoredDisplayChoices_AreWhatTheWindowReportsBack(int fullScreen, int frameCap, string expected)
+    {
+        string data = _dir.File("data-" + fullScreen + frameCap);
+        Directory.CreateDirectory(data);
+        var store = new Sitework.Engine.Storage.SettingsStore(data);
+        store.SetInt(Sitework.Game.Menus.DisplayChoices.FullScreen, fullScreen);
+        store.SetInt(Sitework.Game.Menus.DisplayChoices.FrameCap, frameCap);
+        Assert.True(store.Save());
+
+        var (exit, stdout, stderr) = WindowRun.Run("--scene", "Level1", "--frames", "10", "--data", data);
+
+        Assert.True(exit == 0, stdout + stderr);
+        Assert.Contains(expected, stdout, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void Timings_ReportTheLoadAndThePaceOfTheFrames_WithoutChangingTheRun()
+    {
+        string[] run = ["--scene", "Level1", "--frames", "120"];
+        var plain = WindowRun.RunHeadless([.. run, "--data", _dir.File("plain")]);
+        var timed = WindowRun.RunHeadless([.. run, "--data", _dir.File("timed"), "--timings"]);
+
+        Assert.True(timed.Exit == 0, timed.Out + timed.Err);
+        Assert.Matches(@"timing: scene load [0-9.]+ ms, first frame done [0-9.]+ ms after the load began; 120 frames in [0-9.]+ ms, [0-9.]+x real time", timed.Out);
+        // The same frames run to the same state: timing is only looking on.
+        string State(string stdout) => stdout.Split('\n').Single(l => l.StartsWith("headless: ", StringComparison.Ordinal));
+        Assert.Equal(State(plain.Out), State(timed.Out));
     }
 
     public void Dispose() => _dir.Dispose();

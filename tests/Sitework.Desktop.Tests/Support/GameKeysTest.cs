@@ -17,6 +17,8 @@ public abstract class GameKeysTest : IDisposable
     protected GameKeysTest(string folderPrefix) => _scope = new EngineScope(folderPrefix);
 
     protected GameEngine Engine => _scope.Engine;
+    /// <summary>The test's own data folder, where the settings are written.</summary>
+    protected string DataFolder => _scope.DataFolder;
     private protected ScriptedDevices Devices { get; } = new();
 
     /// <summary>False where the scene logs errors on purpose (the play button's line).</summary>
@@ -26,7 +28,7 @@ public abstract class GameKeysTest : IDisposable
     protected void Load(string scene)
     {
         GameScenes.Register(Engine.Scenes);
-        Engine.Input.Source = new DesktopInput(Devices, new CameraControlLocator(Engine, "ControlsCam"), GameBindings.Build());
+        Engine.Input.Source = new DesktopInput(Devices, new CameraControlLocator(Engine, "ControlsCam"), GameBindings.Build, GameBindings.Revision);
         Engine.Scenes.LoadNow(scene);
     }
 

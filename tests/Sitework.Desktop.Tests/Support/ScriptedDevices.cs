@@ -21,6 +21,10 @@ internal sealed class ScriptedDevices : IDevices
     public Vector2 TouchPointPosition(int index) => TouchPoints[index].Position;
     public bool KeyDown(KeyboardKey key) => Keys.Contains(key);
     public bool KeyPressed(KeyboardKey key) => PressedKeys.Contains(key);
+    /// <summary>Keys going down in the next read, in order (also seen by <see cref="KeyPressed"/> for that frame).</summary>
+    public Queue<KeyboardKey> KeyQueue { get; } = new();
+    public KeyboardKey NextKeyPressed() => KeyQueue.TryDequeue(out KeyboardKey k) ? k : KeyboardKey.Null;
+    public float WheelMove { get; set; }
     public bool GamepadAvailable(int gamepad) => Gamepad && gamepad == 0;
     public bool GamepadButtonDown(int gamepad, GamepadButton button) => GamepadAvailable(gamepad) && Buttons.Contains(button);
     public float GamepadAxis(int gamepad, GamepadAxis axis) => GamepadAvailable(gamepad) && Axes.TryGetValue(axis, out float v) ? v : 0f;

@@ -8,3 +8,12 @@ public sealed class XvfbFactAttribute : FactAttribute
         if (!WindowRun.CanRun) Skip = "no X display and no xvfb-run here (install the Debian package xvfb)";
     }
 }
+
+/// <summary>A table of cases that each need a real window, skipped as <see cref="XvfbFactAttribute"/> is.</summary>
+public sealed class XvfbTheoryAttribute : TheoryAttribute
+{
+    public XvfbTheoryAttribute()
+    {
+        if (!WindowRun.CanRun) Skip = "no X display and no xvfb-run here (install the Debian package xvfb)";
+    }
+}

@@ -55,6 +55,27 @@ public sealed class PhysicsJointTests : PhysicsTest
     }
 
     [Fact]
+    public void TowHitch_SwingLimit_StopsATrailerSpunRoundItsHitch()
+    {
+        Ground();
+        var truck = new TestTruck(new Vector3(0, 1f, 0));
+        var (trailer, _) = Trailer(truck);
+        Seconds(1f);
+        float widest = 0f;
+
+        for (int i = 0; i < 150; i++)
+        {
+            trailer.AddTorque(new Vector3(0f, 40000f, 0f));
+            Steps(1);
+            widest = MathF.Max(widest, Angle(truck.Root.Transform.Forward, trailer.Transform.Forward));
+        }
+
+        Assert.InRange(widest, 60f, 80f);
+    }
+
+    private static float Angle(Vector3 a, Vector3 b) => MathF.Acos(Math.Clamp(Vector3.Dot(Vector3.Normalize(a), Vector3.Normalize(b)), -1f, 1f)) * 180f / MathF.PI;
+
+    [Fact]
     public void HookBlock_HangsBelowTheBoomTip_AndFollowsTheBoom()
     {
         Rigidbody boom = BodyBox("Boom tip", new Vector3(0, 10, 0), new Vector3(0.5f, 0.5f, 0.5f), kinematic: true);

@@ -147,6 +147,43 @@ public sealed class MainCameraTests : GameTest
         Assert.Equal(before + 0.02f * 20f * 15f, cam.x, 3);
     }
 
+    [Theory]
+    [InlineData(2f, 1, -4f)] // two notches away: two units nearer
+    [InlineData(-3f, 2, -12f)] // towards the player: further out
+    [InlineData(10f, 1, -3f)] // never nearer than half the distance
+    [InlineData(-4f, 4, -16f)] // never further than the distance + 10
+    public void Wheel_ZoomsByAStepANotch_WithinTheDistanceLimits(float notches, int frames, float expectedZ)
+    {
+        MainCamera6 cam = Setup(distance: 6f);
+        for (int i = 0; i < frames; i++)
+        {
+            Injector.Scroll(notches);
+            Frames(1);
+        }
+        Frames(1);
+        Assert.Equal(expectedZ, cam.DirVector.Z, 4);
+        // The orbit is the wheel's to leave alone.
+        Assert.Equal((0f, 10f), (cam.x, cam.y));
+    }
+
+    [Theory]
+    [InlineData("PedalsTouched", -4f)]
+    [InlineData("MenuOpen", -6f)]
+    [InlineData("no target", -6f)]
+    public void Wheel_ZoomsWhileKeysHoldThePedals_ButNotBehindTheMenuOrWithoutTarget(string holder, float expectedZ)
+    {
+        MainCamera6 cam = Setup(distance: 6f);
+        switch (holder)
+        {
+            case "PedalsTouched": _rig.VariableHolder.PedalsTouched = true; break;
+            case "MenuOpen": _rig.VariableHolder.MenuOpen = true; break;
+            default: cam.Target = null; break;
+        }
+        Injector.Scroll(2f);
+        Frames(2);
+        Assert.Equal(expectedZ, cam.DirVector.Z, 4);
+    }
+
     public static TheoryData<string> Holders => new() { "PedalsTouched", "ControlsTouched", "MenuOpen", "no target" };
 
     [Theory]

@@ -14,7 +14,7 @@ public class SettingsMenu6Tests : MenuTest
 
     private SettingsMenu6 Menu => Menus.SettingsMenuScript;
 
-    // Option indexes: steering 0-3, time 4-6, shadows 7-8, sound 9-10.
+    // Option indexes: steering 0-3, time 4-6, shadows 7-8 and 11 (low), sound 9-10.
     private int[] ShownTicks => Enumerable.Range(0, SettingsMenu6.ButtonCount)
         .Where(i => Tick(i).ActiveSelf).ToArray();
 
@@ -43,8 +43,9 @@ public class SettingsMenu6Tests : MenuTest
         { Absent, Absent, Absent, Absent, [0, 6, 8, 10] },
         { 3, 1, 0, 0, [3, 5, 7, 9] },
         { 1, 0, 1, 1, [1, 4, 8, 10] },
+        { 2, 0, 2, 1, [2, 4, 10, 11] },
         // A damaged store: values outside their groups show each group's default.
-        { 7, 5, 2, -3, [0, 6, 8, 10] },
+        { 7, 5, 4, -3, [0, 6, 8, 10] },
     };
 
     [Theory]
@@ -75,6 +76,7 @@ public class SettingsMenu6Tests : MenuTest
         { 6, StoredKeys.TimeSettings, 2 },
         { 7, StoredKeys.ShadowSettings, 0 },
         { 8, StoredKeys.ShadowSettings, 1 },
+        { 11, StoredKeys.ShadowSettings, 2 },
         { 9, StoredKeys.VolumeSettings, 0 },
         { 10, StoredKeys.VolumeSettings, 1 },
     };
@@ -113,6 +115,7 @@ public class SettingsMenu6Tests : MenuTest
     [Theory]
     [InlineData(7, ShadowQuality.Disable, 0.5f)]
     [InlineData(8, ShadowQuality.HardOnly, 0.5f)]
+    [InlineData(11, ShadowQuality.HardOnly, 0.5f)]
     [InlineData(9, ShadowQuality.All, 0f)]
     [InlineData(10, ShadowQuality.All, 1f)]
     public void ShadowsAndSound_AreAppliedAtOnce_EachLeavingTheOtherAlone(int option, ShadowQuality shadows, float volume)
@@ -125,6 +128,20 @@ public class SettingsMenu6Tests : MenuTest
         Choose(option);
 
         Assert.Equal((shadows, volume), (QualitySettings.Shadows, AudioListener.Volume));
+    }
+
+    [Theory]
+    [InlineData(11, ShadowResolution.Low)]
+    [InlineData(8, ShadowResolution.High)]
+    public void LowShadows_LeaveOutTheMovingObjects_AndHighPutsThemBack(int option, ShadowResolution expected)
+    {
+        LoadLevel();
+        OpenSettings();
+        QualitySettings.ShadowResolution = expected == ShadowResolution.Low ? ShadowResolution.High : ShadowResolution.Low;
+
+        Choose(option);
+
+        Assert.Equal(expected, QualitySettings.ShadowResolution);
     }
 
     private DayNightController6 _dayNight = null!;

@@ -9,17 +9,19 @@ public class StoredSwitchRowTests : MenuTest
 {
     private const int Absent = -1;
 
-    private StoredSwitchRow Row => Menus.SettingsMenuScript.Transform.Find("EdgeSmoothingRow")!.GetComponent<StoredSwitchRow>()!;
+    private StoredSwitchRow Row => Menus.SettingsMenuScript.Transform.Find("DisplayPage")!.Find("EdgeSmoothingRow")!.GetComponent<StoredSwitchRow>()!;
 
     private bool Ticked(int button) => Row.Buttons[button]!.Transform.GetChild(0).GameObject.ActiveSelf;
 
     private int OnDisk() => new SettingsStore(DataFolder).GetInt(QualitySettings.AntiAliasingKey, Absent);
 
+    // The row is on the settings tab's display page.
     private void OpenSettings()
     {
         Menus.PauseMenuObj.SetActive(true);
         Frames(1);
         Press(Menus.PauseMenu.SettingsMenuButtColl!);
+        Press(Menus.SettingsMenuScript.GetComponent<SettingsPages>()!.PageButtons[1]!);
     }
 
     [Theory]

@@ -63,6 +63,50 @@ public class Trailer6Tests : GameTest
         Assert.True(driveTorque > 0f, "the trailer's wheels got the truck's drive");
     }
 
+    // Backing, the trailer is pushed on its hitch: briefly and straight it stays behind the truck; with the
+    // wheels turned the truck's nose swings the other way and the rig folds, up to the hitch's stop and no further.
+    [Theory]
+    [InlineData(0, 40, 0f, 10f)]
+    [InlineData(1, 150, 60f, 77f)]
+    [InlineData(-1, 150, 60f, 77f)]
+    public void Trailer_BackedUpByTheTruck_StaysOnItsHitch_AndFoldsNoFurtherThanItsStop(int steer, int frames, float leastFold, float mostFold)
+    {
+        Settings.SetInt("SteerID", ControlsRig.ButtonsMode);
+        var rig = new DriveRig(VehiclePrefabs.TowTruck);
+        ControlsCam = rig.ControlsCam;
+        Frames(2);
+        Trailer6 trailer = TrailerOf(rig.Car);
+        BallJoint hitch = trailer.GetComponent<BallJoint>()!;
+        rig.Car.StartTheTask(null, false);
+        Seconds(1f);
+        Vector3 start = trailer.Transform.Position;
+        Tap(rig.Lever.GetComponent<Collider>()!);
+        Frames(2);
+
+        Hold(rig.Gas.GetComponent<Collider>()!);
+        Seconds(2f);
+        int finger = steer == 0 ? -1 : Hold(steer > 0 ? rig.Controls.SteerButtons.RightButtonColl : rig.Controls.SteerButtons.LeftButtonColl);
+        float worstHitch = 0f, fold = 0f, widest = 0f;
+        for (int i = 0; i < frames; i++)
+        {
+            Frames(1);
+            worstHitch = MathF.Max(worstHitch, Vector3.Distance(
+                trailer.Transform.TransformPoint(hitch.Anchor), rig.Car.Transform.TransformPoint(TrailerPrefab.TruckHitch)));
+            fold = Mathf.DeltaAngle(HeadingDegrees(trailer.Transform), HeadingDegrees(rig.Car.Transform));
+            widest = MathF.Max(widest, MathF.Abs(fold));
+        }
+        if (finger >= 0) Release(finger);
+
+        Vector3 moved = trailer.Transform.Position - start;
+        Assert.True(Vector3.Dot(moved, rig.Car.Transform.Forward) < -3f || Vector3.Dot(moved, -trailer.Transform.Forward) > 3f, $"the trailer was pushed back ({moved})");
+        Assert.InRange(worstHitch, 0f, 0.05f);
+        Assert.InRange(MathF.Abs(fold), leastFold, mostFold);
+        Assert.InRange(widest, 0f, mostFold);
+        // Wheels right while backing turn the truck's nose left of the trailer's line.
+        if (steer != 0) Assert.Equal(-steer, MathF.Sign(fold));
+        Assert.True(trailer.Transform.Up.Y > 0.95f, "the trailer stays upright");
+    }
+
     [Fact]
     public void TrailerWithoutATruck_OnlyTurnsItsVisualWheels_WithItsOwnWheelZero()
     {

@@ -33,6 +33,25 @@ public sealed class HudLayoutRegressionTests : GameTest
         { 1024, 768 }, { 2560, 1080 }, { 800, 1280 },
     };
 
+    public static TheoryData<int, int, int> SmallerControls => new()
+    {
+        { 0, 800, 600 }, { 0, 600, 800 }, { 0, 2560, 1080 }, { 1, 800, 600 }, { 1, 640, 700 }, { 1, 1920, 1080 },
+    };
+
+    [Theory]
+    [MemberData(nameof(SmallerControls))]
+    public void DrivingControls_AtEveryControlsSize_StayOnScreenAndApart(int size, int width, int height)
+    {
+        Sitework.Game.Menus.DisplayChoices.UiScale.Write(size);
+        DrivingControls_AtAnyWindowSize_StayOnScreenAndApart(width, height);
+        // The controls did shrink: the gas pedal (1.8 units tall, shown at 1.2 times when released) at its share
+        // of the controls camera's view, which is 10 units tall or as tall as 17.76 units wide make it.
+        float pixelsPerUnit = height / (2f * MathF.Max(ControlsRig.ViewHalfHeight, ControlsRig.ViewMinHalfWidth * height / width));
+        float expected = 1.8f * 1.2f * Sitework.Game.Menus.DisplayChoices.UiScales[size] * pixelsPerUnit;
+        Box gas = ScreenBox(FindDeep("GasPedal"));
+        Assert.InRange(gas.YMax - gas.YMin, expected * 0.97f, expected * 1.03f);
+    }
+
     [Theory]
     [MemberData(nameof(Screens))]
     public void DrivingControls_AtAnyWindowSize_StayOnScreenAndApart(int width, int height)

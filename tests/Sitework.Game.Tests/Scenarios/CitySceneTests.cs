@@ -13,9 +13,9 @@ public sealed class CitySceneTests : GameTest
     {
         Engine.Scenes.LoadNow(SceneCatalogue.CityTestIndex);
         Frames(1);
-        SceneManager.LoadScene(5);
+        SceneManager.LoadScene(77);
         Frames(1);
-        Assert.Contains(Lines, l => l.Level == LogLevel.Error && l.Message.Contains("index 5", StringComparison.Ordinal));
+        Assert.Contains(Lines, l => l.Level == LogLevel.Error && l.Message.Contains("index 77", StringComparison.Ordinal));
         AcceptLoggedErrors();
         Assert.Equal(SceneCatalogue.CityTest, SceneManager.ActiveSceneName);
     }

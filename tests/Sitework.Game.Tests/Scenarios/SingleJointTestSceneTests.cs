@@ -67,6 +67,50 @@ public sealed class SingleJointTestSceneTests : GameTest
         Assert.Equal(MachinePrefabs.ForksHigh, _forklift.CranePart.LocalPosition.Y, 3);
     }
 
+    [Fact]
+    public void LogisticTruck_ThirdInTurn_SwingsItsArmOutOverTheSide_WithTheGripperHangingStraightDown()
+    {
+        var task = GameObject.Find("SingleJointTestTask")!.GetComponent<SingleJointTestTask>()!;
+        task.NextMachine();
+        task.NextMachine();
+        Frames(3);
+        CraneSingle6 logistic = GameObject.Find(LogisticTruckPrefab.Name)!.GetComponent<CraneSingle6>()!;
+        Assert.False(logistic.StopOperating);
+        Transform truck = logistic.Transform;
+        Transform head = logistic.SecondCranePart!;
+
+        PushUp(logistic, 12f);
+
+        Assert.Equal(LogisticTruckPrefab.ArmOut, logistic.CranePart.LocalEulerAngles.Z, 1);
+        Vector3 grip = truck.InverseTransformPoint(head.TransformPoint(new Vector3(0f, 0.75f, 0f)));
+        Assert.True(grip.X < -2.5f, $"the arm reaches out past the truck's left side ({grip})");
+        Assert.True(grip.Y < 0.33f, $"its claws hang lower than the deck's top ({grip})");
+        // Its drop points at the ground in every pose, the rest pose and the swung-out one alike.
+        Assert.True(Vector3.Dot(head.Up, Vector3.UnitY) < -0.99f, $"the gripper hangs straight down ({head.Up})");
+    }
+
+    [Fact]
+    public void RecoveryTruck_FourthInTurn_TiltsItsBoomBackOverTheBed_WhileItsHookArmSwingsTheOtherWayAtHalfTheRate()
+    {
+        var task = GameObject.Find("SingleJointTestTask")!.GetComponent<SingleJointTestTask>()!;
+        for (int i = 0; i < 3; i++) task.NextMachine();
+        Frames(3);
+        CraneSingle6 recovery = GameObject.Find(RecoveryTruckPrefab.Name)!.GetComponent<CraneSingle6>()!;
+        Assert.False(recovery.StopOperating);
+        Transform head = recovery.CranePart.Find("BoomHead")!;
+        float headZ = recovery.Transform.InverseTransformPoint(head.Position).Z;
+
+        PushUp(recovery, 1f);
+        float boom = recovery.CranePart.LocalEulerAngles.X - RecoveryTruckPrefab.BoomRest;
+        float arm = RecoveryTruckPrefab.HookArmRest - recovery.SecondCranePart!.LocalEulerAngles.X;
+        Assert.InRange(boom, 10f, 20f);
+        Assert.InRange(arm, boom * 0.5f - 1f, boom * 0.5f + 1f);
+        Assert.True(recovery.Transform.InverseTransformPoint(head.Position).Z < headZ - 0.2f, "the boom's head moves back over the bed");
+
+        PushUp(recovery, 4f);
+        Assert.Equal(RecoveryTruckPrefab.BoomBack, recovery.CranePart.LocalEulerAngles.X, 1);
+    }
+
     // The desktop holds a bound control by name among the active objects: each machine's thumb shares the
     // name, so exactly one may be active, and it must be the worked machine's.
     [Fact]

@@ -58,4 +58,30 @@ public sealed class YardDrivingTests : GameTest
         var besideTheShed = new Vector3(-116f, YardPlan.Floor, -92f);
         Assert.True(_player.DriveTo(task, besideTheShed, 30f, within: 1.5f), $"the pickup stopped at {task.PlayerCarScript.Transform.Position}");
     }
+
+    // Poses a few metres off each wall of the shed (x -137..-119, z -87..-73), heading along the wall.
+    public static TheoryData<float, float, float> BesideTheShed => new()
+    {
+        { -116f, -92f, 0f }, { -116f, -80f, 0f }, { -116f, -68f, 180f }, { -116f, -80f, 180f },
+        { -122f, -90f, 270f }, { -134f, -90f, 90f }, { -122f, -70f, 270f }, { -134f, -70f, 90f },
+    };
+
+    [Theory]
+    [MemberData(nameof(BesideTheShed))]
+    public void BesideTheShed_TheGasMovesThePickupAlongTheWall(float x, float z, float heading)
+    {
+        PlayerCar6 car = LevelPlayer.Task(0).PlayerCarScript;
+        car.Transform.SetPositionAndRotation(new Vector3(x, YardPlan.Floor + 0.8f, z), QuaternionEx.Euler(0f, heading, 0f));
+        car.ThisRigidBody.Velocity = Vector3.Zero;
+        car.ThisRigidBody.AngularVelocity = Vector3.Zero;
+        Frames(40);
+        Vector3 start = car.Transform.Position;
+
+        int gas = Hold(car.GasPedalColl);
+        Frames(100);
+        Release(gas);
+
+        float ahead = Vector3.Dot(car.Transform.Position - start, car.Transform.Forward);
+        Assert.True(ahead > 3f, $"from ({x}, {z}) heading {heading} the pickup went {ahead:F2} m, to {car.Transform.Position}");
+    }
 }

@@ -19,6 +19,7 @@ public static class LevelBuilder
             PlayerCar6 car = site.AddVehicle(v.Prefab, CityGround.At(v.At[0], v.At[1]), v.Heading);
             if (v.Cargo is not null) CargoLoad.Build(site, car, v.Cargo);
             vehicles.Add(v.Id, car);
+            site.Name(v.Id, car);
         }
         foreach (LevelTask task in level.Tasks)
             LevelTaskKinds.Find(task.Kind)!.Build(site, vehicles[task.Vehicle], task);

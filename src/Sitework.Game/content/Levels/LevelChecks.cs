@@ -54,7 +54,8 @@ public static class LevelChecks
         }
         foreach (LevelVehicle v in level.Vehicles)
         {
-            if (Array.IndexOf(level.RequiredVehicles, v.Prefab) >= 0) continue;
+            // A broken-down vehicle is the job, not the player's.
+            if (v.BrokenDown || Array.IndexOf(level.RequiredVehicles, v.Prefab) >= 0) continue;
             path = "$.requiredVehicles";
             return $"misses {v.Prefab}, which the level's vehicle '{v.Id}' is";
         }
@@ -79,6 +80,16 @@ public static class LevelChecks
                 path = at + ".vehicle";
                 return $"no vehicle has the id '{task.Vehicle}'";
             }
+            if (TowFault(level, task) is { } tow)
+            {
+                path = at + ".tow";
+                return tow;
+            }
+            if (!kind.CanEndLevel && i == level.Tasks.Length - 1)
+            {
+                path = at + ".kind";
+                return $"a '{task.Kind}' task cannot be the level's last";
+            }
             if (kind.Check(task, vehicle) is { } fault)
             {
                 path = at + fault.Field;
@@ -86,6 +97,16 @@ public static class LevelChecks
             }
         }
         return null;
+    }
+
+    // A towed vehicle is one of the level's, broken down, and a pickup: the truck carries a pickup's look.
+    private static string? TowFault(LevelDefinition level, LevelTask task)
+    {
+        if (task.Tow is null) return null;
+        LevelVehicle? towed = Array.Find(level.Vehicles, v => v.Id == task.Tow);
+        if (towed is null) return $"no vehicle has the id '{task.Tow}'";
+        if (!towed.BrokenDown) return $"'{task.Tow}' is not broken down";
+        return towed.Prefab == VehiclePrefabs.JeepSite ? null : $"'{task.Tow}' is a {towed.Prefab}; the recovery truck takes a {VehiclePrefabs.JeepSite}";
     }
 
     private static string? KnownPrefab(string prefab) =>

@@ -37,6 +37,8 @@ public sealed class LevelVehicle
     public required float[] At { get; init; }
     public required float Heading { get; init; }
     public LevelCargo? Cargo { get; init; }
+    /// <summary>A vehicle that does not drive: it waits to be winched onto a recovery truck.</summary>
+    public bool BrokenDown { get; init; }
 }
 
 /// <summary>Crates on a vehicle's load bed; losing every one fails the level.</summary>
@@ -54,8 +56,12 @@ public sealed class LevelTask
     public required string Vehicle { get; init; }
     public required string Text { get; init; }
     public required int Pay { get; init; }
-    /// <summary>"park": the bay's centre.</summary>
+    /// <summary>"park" and "dock": the bay's centre.</summary>
     public float[]? Bay { get; init; }
+    /// <summary>"dock": the way the rig faces once the trailer is backed in, degrees from north.</summary>
+    public float? Heading { get; init; }
+    /// <summary>"hookUp" and "winch": the id of the broken-down vehicle the recovery truck takes.</summary>
+    public string? Tow { get; init; }
     /// <summary>"roll": the centres of the fresh patches, and their size [x, z].</summary>
     public float[][]? Patches { get; init; }
     public float[]? PatchSize { get; init; }

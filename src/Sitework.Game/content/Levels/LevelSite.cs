@@ -18,6 +18,8 @@ namespace Sitework.Game.Content.Levels;
 public sealed class LevelSite
 {
     private readonly List<CarTask6> _tasks = new();
+    private readonly List<ChainedTask> _chain = new();
+    private readonly Dictionary<string, PlayerCar6> _named = new(StringComparer.Ordinal);
     private readonly List<Transform> _movables = new();
     private readonly List<GameObject> _switchables = new();
     private static readonly Color FuelIconColor = new(0.2f, 0.85f, 0.3f);
@@ -60,17 +62,40 @@ public sealed class LevelSite
     /// <summary>Starts building a level scene; call inside the scene's build.</summary>
     public static LevelSite Begin(string title, string intro) => new(title, intro);
 
-    /// <summary>A vehicle on the ground at a place and heading; its pose is saved with the level.</summary>
+    /// <summary>A vehicle on the ground at a place and heading; its pose (and its trailer's) is saved with the level.</summary>
     public PlayerCar6 AddVehicle(string name, Vector3 groundPoint, float yaw)
     {
         PlayerCar6 car = VehiclePrefabs.Build(name, groundPoint + new Vector3(0f, 1.2f, 0f), yaw, Controls);
         _movables.Add(car.Transform);
+        // A trailer is saved right after its truck: a level reopened puts the rig back together, hitched.
+        if (car.ConnTrailerRB is { } trailer) _movables.Add(trailer.Transform);
         MiniMapPrefab.Serve(Map, car);
         return car;
     }
 
     /// <summary>An object whose pose is saved with the level.</summary>
     public void AddMovable(Transform t) => _movables.Add(t);
+
+    /// <summary>An object whose active state is saved with the level.</summary>
+    public void AddSwitchable(GameObject go) => _switchables.Add(go);
+
+    /// <summary>Gives a level vehicle its id, for the tasks that name another vehicle than their own.</summary>
+    public void Name(string id, PlayerCar6 car) => _named[id] = car;
+
+    /// <summary>The level vehicle with that id.</summary>
+    public PlayerCar6 Named(string id) => _named[id];
+
+    /// <summary>The index the next task of the chain gets.</summary>
+    public int NextTaskId => _chain.Count;
+
+    /// <summary>
+    /// A task of another kind than drive-to-point, in chain order: how it learns the next task's object and
+    /// whether it is the last, and how it learns the level driver.
+    /// </summary>
+    public void AddChained(GameObject task, int pay, Action<GameObject?, bool> link, Action<TaskOrganizer6> driver) =>
+        _chain.Add(new ChainedTask(task, pay, link, driver));
+
+    private sealed record ChainedTask(GameObject Task, int Pay, Action<GameObject?, bool> Link, Action<TaskOrganizer6> Driver);
 
     /// <summary>
     /// A drive-to-point task: the task object stands at the bay, its first child is the parking trigger
@@ -87,7 +112,7 @@ public sealed class LevelSite
     public CarTask6 NewTask(PlayerCar6 car, string description, Vector3 at, int pay)
     {
         ArgumentNullException.ThrowIfNull(car);
-        int id = _tasks.Count;
+        int id = NextTaskId;
         var go = new GameObject("CarTask" + id) { Tag = "CarTask" };
         go.Transform.Position = at;
         CarTask6 task = go.AddComponent<CarTask6>();
@@ -105,6 +130,7 @@ public sealed class LevelSite
         task.LevelCompMenuScript = Menus.LevelCompMenuScript;
         task.TaskStartMenu = Menus.AddTaskStartMenu("TaskStartMenu" + id, "TASK " + (id + 1), description).GameObject;
         _tasks.Add(task);
+        AddChained(go, pay, (next, last) => { task.NextTaskPoint = next; task.LastTask = last; }, d => task.ObjectsSaveLoad = d);
         return task;
     }
 
@@ -145,13 +171,12 @@ public sealed class LevelSite
     public TaskOrganizer6 Finish()
     {
         int total = 0;
-        for (int i = 0; i < _tasks.Count; i++)
+        for (int i = 0; i < _chain.Count; i++)
         {
-            CarTask6 t = _tasks[i];
-            t.NextTaskPoint = i + 1 < _tasks.Count ? _tasks[i + 1].GameObject : null;
-            t.LastTask = i == _tasks.Count - 1;
-            total += t.TaskMoneyValue;
-            t.GameObject.SetActive(false);
+            ChainedTask t = _chain[i];
+            t.Link(i + 1 < _chain.Count ? _chain[i + 1].Task : null, i == _chain.Count - 1);
+            total += t.Pay;
+            t.Task.SetActive(false);
         }
         Menus.LevelCompMenuScript.LevelMoneyEarned = total;
         var host = new GameObject("LevelDriver");
@@ -160,10 +185,10 @@ public sealed class LevelSite
         Driver.LevelStartMenu = Menus.LevelStartMenu;
         Driver.LevelStartMenuScript = Menus.LevelStartMenuScript;
         Driver.SettingsMenuScript = Menus.SettingsMenuScript;
-        Driver.AllTasks = [.. _tasks.Select(t => t.GameObject)];
+        Driver.AllTasks = [.. _chain.Select(t => t.Task)];
         Driver.NormalObjects = [.. _movables];
         Driver.EnabDisabObjects = [.. _switchables];
-        foreach (CarTask6 t in _tasks) t.ObjectsSaveLoad = Driver;
+        foreach (ChainedTask t in _chain) t.Driver(Driver);
         return Driver;
     }
 }

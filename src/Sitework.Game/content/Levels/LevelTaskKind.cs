@@ -9,4 +9,5 @@ namespace Sitework.Game.Content.Levels;
 public sealed record LevelTaskKind(
     string Name,
     Func<LevelTask, LevelVehicle, LevelFault?> Check,
-    Action<LevelSite, PlayerCar6, LevelTask> Build);
+    Action<LevelSite, PlayerCar6, LevelTask> Build,
+    bool CanEndLevel = true);

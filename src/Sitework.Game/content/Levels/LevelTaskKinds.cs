@@ -7,6 +7,9 @@ public static class LevelTaskKinds
     [
         new("park", ParkTask.Check, ParkTask.Build),
         new("roll", RollTask.Check, RollTask.Build),
+        new("dock", DockTask.Check, DockTask.Build),
+        new("hookUp", TowTasks.CheckHookUp, TowTasks.BuildHookUp),
+        new("winch", TowTasks.CheckWinch, TowTasks.BuildWinch, CanEndLevel: false),
     ];
 
     public static IEnumerable<string> Names => s_all.Select(k => k.Name);

@@ -88,7 +88,7 @@ public sealed partial class GameMenus
     {
         Button pause = _look.Button(Root, "PauseButton", new Vector3(0f, 0f, 4.5f), new Vector2(1.1f, 1.1f), MenuLook.Accent, "II", MenuLook.Ink, animated: false);
         // The key that holds it on the desktop, under the button.
-        MenuLook.Text(pause.Object, "KeyHint", new Vector2(0f, -0.8f), "P", 0.3f, MenuLook.Paper);
+        KeyLabel.Apply(MenuLook.Text(pause.Object, "KeyHint", new Vector2(0f, -0.8f), "", 0.3f, MenuLook.Paper), "{Pause}");
         SetPosition6 anchor = pause.Object.AddComponent<SetPosition6>();
         anchor.ControlsCam = _cam;
         anchor.SelectPosition6 = SelectedPosition6.TopRight;
@@ -164,7 +164,7 @@ public sealed partial class GameMenus
         m.ResetVehiclePosButt = RowButton("ResetVehiclePos", "RESET VEHICLE", 1.9f, MenuLook.Quiet, false).Object;
         // Named apart from the other menus' close buttons: the desktop's pause key finds it by name.
         Button close = RowButton("Resume", "RESUME", 5.6f, MenuLook.Go, true);
-        MenuLook.Text(close.Object, "KeyHint", new Vector2(0f, -0.7f), "P / Esc", 0.28f, MenuLook.Paper);
+        KeyLabel.Apply(MenuLook.Text(close.Object, "KeyHint", new Vector2(0f, -0.7f), "", 0.28f, MenuLook.Paper), "{Pause} / Esc");
         (m.CloseButtColl, m.CloseButtAnimation) = (close.Coll, close.Anim);
         // Free mode shows the money button with the others of its row.
         if (SceneManager.ActiveSceneName == PauseMenu6.FreeModeScene) money.Object.SetActive(true);

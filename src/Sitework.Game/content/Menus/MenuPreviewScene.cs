@@ -16,6 +16,8 @@ public static class MenuPreviewScene
         Pause,
         LevelComp,
         Settings,
+        SettingsDisplay,
+        SettingsKeys,
     }
 
     public static string NameOf(Shown shown) => "MenuPreview" + shown;
@@ -58,7 +60,8 @@ public static class MenuPreviewScene
                 menus.LevelCompMenu.SetActive(true);
                 menus.LevelCompMenuScript.UpdateTaskEarnings(1500);
                 break;
-            case Shown.Settings:
+            case Shown.Settings or Shown.SettingsDisplay or Shown.SettingsKeys:
+                menus.PauseMenu.SettingsMenu!.GetComponent<Sitework.Game.Menus.SettingsPages>()!.OpenPage = shown - Shown.Settings;
                 // The pause menu opens on the tab it takes for information; here that is the settings tab.
                 (menus.PauseMenu.InfoMenu, menus.PauseMenu.InfoMenuButtHighLighter) = (menus.PauseMenu.SettingsMenu, menus.PauseMenu.SettingMenuButtHighLighter);
                 menus.PauseMenuObj.SetActive(true);

@@ -1,0 +1,52 @@
+using System.Diagnostics;
+using System.Globalization;
+
+namespace Sitework.Desktop.Launch;
+
+/// <summary>
+/// The figures of --timings: when the scene's load began and ended, when its first frame was on the screen,
+/// and the wall time of the frames after it (from the first frame), against the time they simulated.
+/// </summary>
+internal sealed class RunTimings
+{
+    private long _loadStart;
+    private long _loadEnd;
+    private long _firstShown;
+    private long _framesStart;
+    private long _framesEnd;
+    private double _simulated;
+    private int _frames;
+
+    public void LoadStarts() => _loadStart = Stopwatch.GetTimestamp();
+    public void LoadEnds() => _loadEnd = Stopwatch.GetTimestamp();
+
+    /// <summary>A frame has been ticked (and drawn, in a window), of this many simulated seconds.</summary>
+    public void FrameDone(float seconds)
+    {
+        long now = Stopwatch.GetTimestamp();
+        if (_frames == 0)
+        {
+            _firstShown = now;
+            _framesStart = _loadEnd;
+        }
+        _frames++;
+        _simulated += seconds;
+        _framesEnd = now;
+    }
+
+    private static double Ms(long from, long to) => Stopwatch.GetElapsedTime(from, to).TotalMilliseconds;
+
+    public void Print(TextWriter stdout, bool window)
+    {
+        string load = string.Create(CultureInfo.InvariantCulture, $"timing: scene load {Ms(_loadStart, _loadEnd):0.0} ms");
+        if (_frames == 0)
+        {
+            stdout.WriteLine(load + ", no frame ran");
+            return;
+        }
+        double wall = Ms(_framesStart, _framesEnd);
+        double pace = wall > 0 ? _simulated * 1000.0 / wall : double.PositiveInfinity;
+        stdout.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"{load}, first frame {(window ? "on screen" : "done")} {Ms(_loadStart, _firstShown):0.0} ms after the load began; {_frames} frames in {wall:0.0} ms, {pace:0.0}x real time"));
+    }
+}

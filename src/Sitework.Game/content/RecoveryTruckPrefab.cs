@@ -1,0 +1,161 @@
+using Sitework.Game.Machines;
+using Sitework.Game.Vehicle;
+
+namespace Sitework.Game.Content;
+
+/// <summary>
+/// The recovery truck: a long cab-forward chassis with a flat bed, a ramp from the bed's tail down to the
+/// road, and a yellow winch boom behind the cab whose rope runs back over the bed. Besides the drive model's
+/// children (see <see cref="VehiclePrefabs"/>) the root holds, by name: "WinchRope" (the rope's pivot at the
+/// boom's head; its local z scale times <see cref="RopeUnitLength"/> is the rope's length), and
+/// "CarriedCar" (the static look-alike of a pickup riding on the bed, hidden until one is winched on).
+/// </summary>
+internal static class RecoveryTruckPrefab
+{
+    public const string Name = "RecoverySDM";
+    public const string RopeName = "WinchRope";
+    public const string CarriedCarName = "CarriedCar";
+    public const string BoomName = "Boom";
+    public const string HookArmName = "HookArm";
+
+    /// <summary>The boom's angle about its hinge upright at rest and tilted back; its hook arm's at rest.</summary>
+    public const float BoomRest = 2f;
+    public const float BoomBack = 40f;
+    public const float HookArmRest = 30f;
+
+    /// <summary>The rope's length at a local z scale of 1: a winch paying out 5 scale a second runs 1 m a second.</summary>
+    public const float RopeUnitLength = 0.2f;
+
+    /// <summary>The flat bed's top, and where along the truck its tail and the ramp's foot are (root frame).</summary>
+    public const float BedTop = 0.3f;
+    public const float BedTail = -2.1f;
+    public const float RampFoot = -5.2f;
+    // Clear of kerbs as the truck turns; a pickup's wheels climb the lip.
+    private const float RampFootY = -0.5f;
+    private const float BedFront = 1.5f;
+    private const float BedWidth = 2.6f;
+
+    /// <summary>Where a winched pickup rides, in the truck's frame (its root at axle height).</summary>
+    public static readonly Vector3 CarriedAt = new(0f, BedTop + 0.73f, -0.3f);
+
+    /// <summary>The winch's head on the boom at rest, where the rope leaves it.</summary>
+    public static readonly Vector3 WinchHead = new(0f, 1.6f, 1.1f);
+
+    private static readonly Material s_white = VehicleParts.Paint("WreckerWhite", new Color(0.93f, 0.93f, 0.9f));
+    private static readonly Material s_blue = VehicleParts.Paint("WreckerBlue", new Color(0.1f, 0.3f, 0.75f));
+    private static readonly Material s_yellow = VehicleParts.Paint("BoomYellow", new Color(0.98f, 0.74f, 0.05f));
+    private static readonly Material s_deck = VehicleParts.Paint("BedGrey", new Color(0.5f, 0.5f, 0.53f));
+    private static readonly Material s_dark = VehicleParts.Paint("WreckerDark", new Color(0.16f, 0.16f, 0.18f));
+    private static readonly Material s_glass = VehicleParts.Paint("WreckerGlass", new Color(0.16f, 0.24f, 0.32f));
+    private static readonly Material s_rope = VehicleParts.Paint("WinchRope", new Color(0.1f, 0.1f, 0.1f));
+    private static readonly Material s_stripe = VehicleParts.Paint("CarStripe", new Color(0.95f, 0.45f, 0.05f));
+    private static readonly Material s_tyre = VehicleParts.Paint("Tyre", new Color(0.09f, 0.09f, 0.1f));
+    private static readonly Material s_hub = VehicleParts.Paint("Hub", new Color(0.75f, 0.75f, 0.78f));
+
+    internal static VehicleDesign Design { get; } = new(Name)
+    {
+        Mass = 3200f, EngineTorque = 2000f, CameraDistance = 12f,
+        FrontAxleZ = 2.0f, RearAxleZ = -1.4f, HalfTrack = 0.95f, WheelRadius = 0.45f,
+        Suspension = new SuspensionSpring(80000f, 8000f, 0.4f),
+        HalfExtent = new Vector3(1.2f, 1.1f, 3.2f),
+        CabCenter = new Vector3(0f, 0.95f, 2.35f), CabSize = new Vector3(2.2f, 1.6f, 1.5f),
+        BeaconCenter = new Vector3(0f, 1.82f, 2.35f), BeaconSize = new Vector3(1.1f, 0.12f, 0.25f),
+    };
+
+    public static PlayerCar6 Build(Vector3 position, float yaw, DriveControls controls)
+    {
+        PlayerCar6 truck = VehiclePrefabs.Assemble(Design, Body, position, yaw, controls);
+        Rope(truck.Transform);
+        CarriedCar(truck.Transform).SetActive(false);
+        return truck;
+    }
+
+    private static void Body(Transform body, Transform simpleCabin)
+    {
+        VehicleParts.Box(body, "Chassis", new Vector3(0f, -0.1f, 0.1f), new Vector3(1.9f, 0.3f, 6.2f), s_dark, solid: true);
+        VehicleParts.Box(body, "Cab", new Vector3(0f, 0.95f, 2.35f), new Vector3(2.2f, 1.6f, 1.5f), s_white, solid: true);
+        VehicleParts.Box(body, "Band", new Vector3(0f, 0.5f, 2.35f), new Vector3(2.22f, 0.25f, 1.52f), s_blue);
+        VehicleParts.Box(simpleCabin, "Windscreen", new Vector3(0f, 1.3f, 3.11f), new Vector3(1.9f, 0.65f, 0.04f), s_glass);
+        foreach (float x in (float[])[-1.11f, 1.11f])
+            VehicleParts.Box(simpleCabin, "SideWindow", new Vector3(x, 1.3f, 2.5f), new Vector3(0.04f, 0.6f, 0.9f), s_glass);
+        float bedLength = BedFront - BedTail;
+        VehicleParts.Box(body, "Bed", new Vector3(0f, BedTop - 0.075f, (BedFront + BedTail) / 2f), new Vector3(BedWidth, 0.15f, bedLength), s_deck, solid: true);
+        Ramp(body);
+        Boom(body);
+    }
+
+    // The ramp runs from the bed's tail down to just above the road, the way a winched car climbs.
+    private static void Ramp(Transform body)
+    {
+        var top = new Vector3(0f, BedTop, BedTail);
+        var foot = new Vector3(0f, RampFootY, RampFoot);
+        Vector3 along = top - foot;
+        float length = along.Length();
+        float pitch = -MathF.Atan2(along.Y, along.Z) * Mathf.Rad2Deg;
+        GameObject ramp = VehicleParts.Box(body, "Ramp", (top + foot) / 2f + new Vector3(0f, -0.05f, 0f), new Vector3(BedWidth, 0.1f, length), s_deck, solid: true);
+        ramp.Transform.LocalRotation = QuaternionEx.Euler(pitch, 0f, 0f);
+        foreach (float x in (float[])[-BedWidth / 2f + 0.05f, BedWidth / 2f - 0.05f])
+        {
+            GameObject rail = VehicleParts.Box(body, "RampRail", (top + foot) / 2f + new Vector3(x, 0.05f, 0f), new Vector3(0.1f, 0.1f, length), s_yellow);
+            rail.Transform.LocalRotation = QuaternionEx.Euler(pitch, 0f, 0f);
+        }
+    }
+
+    // The A-frame boom stands on a hinge at the bed's front, turned round so that a positive angle about its
+    // x tilts it back over the bed; its hook arm hangs from the head and swings the other way at half the rate.
+    private static void Boom(Transform body)
+    {
+        Transform hinge = VehicleParts.Holder(body, "BoomHinge", new Vector3(0f, BedTop, 1.35f)).Transform;
+        hinge.LocalRotation = QuaternionEx.Euler(0f, 180f, 0f);
+        Transform boom = VehicleParts.Holder(hinge, BoomName).Transform;
+        boom.LocalRotation = QuaternionEx.Euler(BoomRest, 0f, 0f);
+        foreach (float x in (float[])[-0.7f, 0.7f])
+            VehicleParts.Box(boom, "BoomLeg", new Vector3(x, 0.65f, 0f), new Vector3(0.18f, 1.3f, 0.18f), s_yellow);
+        VehicleParts.Box(boom, "BoomHead", new Vector3(0f, 1.3f, 0f), new Vector3(1.6f, 0.2f, 0.35f), s_yellow);
+        Transform arm = VehicleParts.Holder(boom, HookArmName, new Vector3(0f, 1.3f, 0f)).Transform;
+        arm.LocalRotation = QuaternionEx.Euler(HookArmRest, 0f, 0f);
+        VehicleParts.Box(arm, "ArmDrop", new Vector3(0f, -0.45f, 0f), new Vector3(0.12f, 0.9f, 0.12f), s_dark);
+        VehicleParts.Box(arm, "Hook", new Vector3(0f, -0.95f, 0.08f), new Vector3(0.1f, 0.18f, 0.3f), s_dark);
+        VehicleParts.Box(body, "WinchDrum", new Vector3(0f, 0.5f, 1.2f), new Vector3(0.9f, 0.35f, 0.35f), s_dark);
+    }
+
+    /// <summary>The recovery truck with its boom worked by a joystick: the single-joint machine of the roster.</summary>
+    public static CraneSingle6 BuildMachine(Vector3 position, float yaw, DriveControls controls, ControlsRig rig)
+    {
+        PlayerCar6 truck = Build(position, yaw, controls);
+        CraneSingle6 crane = MachinePrefabs.Fit(truck, controls, rig.AddSingleJointPanel(Name, "W: Boom back", "S: Boom up"), new Vector3(0f, 1.8f, 0f), 11f);
+        Transform boom = truck.Transform.Find("Body/BoomHinge/" + BoomName)!;
+        crane.CranePart = boom;
+        crane.RotMovRop = CraneSingle6.Rotate;
+        crane.CranePartAxis = 0;
+        crane.ItsMinLimit = BoomRest;
+        crane.ItsMaxLimit = BoomBack;
+        // Pushing the thumb up gives -1; reversed, it tilts the boom back.
+        crane.ChangeBarAxis = true;
+        crane.RecoveryTruck = true;
+        crane.SecondCranePart = boom.Find(HookArmName);
+        return crane;
+    }
+
+    private static void Rope(Transform truck)
+    {
+        GameObject pivot = VehicleParts.Holder(truck, RopeName, WinchHead);
+        VehicleParts.Box(pivot.Transform, "Line", new Vector3(0f, 0f, RopeUnitLength / 2f), new Vector3(0.05f, 0.05f, RopeUnitLength), s_rope);
+        pivot.Transform.LocalScale = new Vector3(1f, 1f, 0f);
+    }
+
+    // A pickup's look without its parts: it rides as the truck's own load until it is put down again.
+    private static GameObject CarriedCar(Transform truck)
+    {
+        GameObject car = VehicleParts.Holder(truck, CarriedCarName, CarriedAt);
+        VehicleParts.Box(car.Transform, "Lower", new Vector3(0f, 0.1f, 0f), new Vector3(1.76f, 0.55f, 4.5f), s_white);
+        VehicleParts.Box(car.Transform, "Stripe", new Vector3(0f, 0.15f, 0f), new Vector3(1.78f, 0.12f, 4.52f), s_stripe);
+        VehicleParts.Box(car.Transform, "Cab", new Vector3(0f, 0.75f, 0.15f), new Vector3(1.66f, 0.75f, 1.7f), s_white);
+        VehicleParts.Box(car.Transform, "Glass", new Vector3(0f, 0.8f, 0.15f), new Vector3(1.68f, 0.45f, 1.4f), s_glass);
+        foreach (float z in (float[])[1.3f, -1.3f])
+        {
+            foreach (float x in (float[])[-0.8f, 0.8f]) VehicleParts.Wheel(car.Transform, "Wheel", new Vector3(x, -0.35f, z), 0.38f, 0.3f, s_tyre, s_hub);
+        }
+        return car;
+    }
+}
