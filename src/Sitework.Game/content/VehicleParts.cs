@@ -349,6 +349,44 @@ internal static class VehicleParts
         return copy;
     }
 
+    private static readonly Material s_contact = ContactMaterial();
+
+    /// <summary>
+    /// A soft dark patch on the ground under a vehicle (a contact shadow), so it sits on the ground by night
+    /// and in the shade too: a flat see-through quad at a height under the root, footprint x by z.
+    /// </summary>
+    public static GameObject ContactShadow(Transform parent, float groundY, float width, float length)
+    {
+        GameObject go = Holder(parent, "ContactShadow", new Vector3(0f, groundY, 0f));
+        go.Transform.LocalRotation = QuaternionEx.Euler(90f, 0f, 0f);
+        go.AddComponent<MeshFilter>().Mesh = Mesh.Quad(width, length);
+        MeshRenderer r = go.AddComponent<MeshRenderer>();
+        r.SharedMaterial = s_contact;
+        r.CastShadows = false;
+        r.ReceiveShadows = false;
+        return go;
+    }
+
+    // Black, opaque in the middle and fading to nothing at the rim.
+    private static Material ContactMaterial()
+    {
+        const int size = 32;
+        var t = new Texture2D(size, size, "ContactShadow") { WrapMode = TextureWrapMode.Clamp };
+        for (int y = 0; y < size; y++)
+        {
+            for (int x = 0; x < size; x++)
+            {
+                float dx = (x + 0.5f) / size * 2f - 1f, dy = (y + 0.5f) / size * 2f - 1f;
+                // A rounded rectangle: square-ish in the middle, soft at the edges.
+                float d = MathF.Pow(MathF.Pow(MathF.Abs(dx), 4f) + MathF.Pow(MathF.Abs(dy), 4f), 0.25f);
+                float a = Math.Clamp((1f - d) * 2.2f, 0f, 1f);
+                t.SetPixel(x, y, new Color32(0, 0, 0, (byte)(a * a * 150f)));
+            }
+        }
+        t.Apply();
+        return new Material("ContactShadow", Color.White) { MainTexture = t, RenderMode = RenderMode.Transparent };
+    }
+
     public static Material Paint(string name, Color color) => new(name, color);
 
     /// <summary>A lamp lens that glows whatever the light.</summary>

@@ -75,5 +75,6 @@ public static class AICarPrefab
         Shapes.Visual(shell.Transform, "Grille", Shapes.UnitBox, m.DarkMetal, new Vector3(0f, 0.75f, Length / 2f + 0.005f), new Vector3(0.9f, 0.22f, 0.02f));
         // One draw for the whole shell.
         VehicleParts.Bake(shell.Transform);
+        VehicleParts.ContactShadow(car, 0.03f, Width * 1.2f, Length * 1.1f);
     }
 }
