@@ -6,8 +6,11 @@ namespace Sitework.Game.Content;
 /// </summary>
 internal static class MachineBodies
 {
-    /// <summary>The dump body rests at this local x angle on its pre-tilted hinge, so tipping lowers the angle toward 0.</summary>
-    public const float DumpRestAngle = 50f;
+    /// <summary>
+    /// The dump body rests at this local x angle (degrees) on its pre-tilted hinge and tips by lowering it
+    /// further: the tilt stays negative, as a drop zone reads it, and never crosses 0 on its way.
+    /// </summary>
+    public const float DumpRestAngle = -5f;
 
     private static readonly Material s_yellow = VehicleParts.Paint("SiteYellow", new Color(0.98f, 0.74f, 0.05f));
     private static readonly Material s_orange = VehicleParts.Paint("Orange", new Color(0.95f, 0.45f, 0.05f));
@@ -30,8 +33,8 @@ internal static class MachineBodies
         VehicleParts.HazardStripes(body, "RearStripes", new Vector3(0f, -0.05f, -2.81f), 1.8f, 0.2f, QuaternionEx.Euler(0f, 180f, 0f));
         VehicleParts.Ram(body, "TipRam", new Vector3(0f, 0.2f, 0.2f), new Vector3(0f, 0.45f, -0.6f), 0.1f, s_steel);
 
-        // The hinge is tilted back by the rest angle, so the body lies flat at that angle and tips up (front
-        // rising about the rear edge) as its angle falls to 0: the angle never crosses 0 on its way.
+        // The hinge is tilted against the rest angle, so the body lies flat at that angle and tips up (front
+        // rising about the rear edge) as its angle falls.
         Transform hinge = VehicleParts.Holder(body, "TipHinge", new Vector3(0f, 0.2f, -2.6f)).Transform;
         hinge.LocalRotation = QuaternionEx.Euler(-DumpRestAngle, 0f, 0f);
         Transform dump = VehicleParts.Holder(hinge, "DumpBody").Transform;
