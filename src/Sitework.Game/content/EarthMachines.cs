@@ -6,7 +6,7 @@ namespace Sitework.Game.Content;
 public static class EarthMachines
 {
     /// <summary>The names this class can build.</summary>
-    public static IReadOnlyList<string> Names { get; } = [MachinePrefabs.DumpTruckSDM, LoaderPrefab.Name, CementPumpPrefab.Name];
+    public static IReadOnlyList<string> Names { get; } = [MachinePrefabs.DumpTruckSDM, LoaderPrefab.Name, CementPumpPrefab.Name, ExcavatorPrefab.Name];
 
     /// <summary>Builds the named machine at a place and heading (degrees about y); its joystick panels go on the rig.</summary>
     public static PlayerCar6 Build(string name, Vector3 position, float yaw, DriveControls controls, ControlsRig rig) => name switch
@@ -14,6 +14,7 @@ public static class EarthMachines
         MachinePrefabs.DumpTruckSDM => MachinePrefabs.Build(name, position, yaw, controls, rig).GetComponent<PlayerCar6>()!,
         LoaderPrefab.Name => LoaderPrefab.Build(position, yaw, controls, rig),
         CementPumpPrefab.Name => CementPumpPrefab.Build(position, yaw, controls, rig),
+        ExcavatorPrefab.Name => ExcavatorPrefab.BuildDrivable(position, yaw, controls, rig),
         _ => throw new ArgumentException($"No earthworks machine is named '{name}'.", nameof(name)),
     };
 }

@@ -1,6 +1,7 @@
 using Sitework.Engine.Audio;
 using Sitework.Game.Cameras;
 using Sitework.Game.Machines;
+using Sitework.Game.Vehicle;
 
 namespace Sitework.Game.Content;
 
@@ -9,6 +10,8 @@ namespace Sitework.Game.Content;
 /// slewing house (turns about its y), the boom, the arm and the bucket (each turns about its x). The panel
 /// has a four-way pad bottom left (left/right slews, up/down luffs the boom), the arm's bar bottom right and
 /// the bucket's bar middle right. Limits lie in the 0..360 range a pose reads back in, none across 0.
+/// Built drivable, it rides its tracks on hidden wheel colliders: slow, heavy, and steered on a short
+/// wheelbase with a full lock so it turns almost on the spot.
 /// </summary>
 public static class ExcavatorPrefab
 {
@@ -27,16 +30,50 @@ public static class ExcavatorPrefab
     private static readonly Material s_steel = VehicleParts.Paint("ExcavatorSteel", new Color(0.45f, 0.45f, 0.48f));
     private static readonly Material s_glass = VehicleParts.Paint("ExcavatorGlass", new Color(0.25f, 0.35f, 0.45f));
 
-    /// <summary>Builds the excavator at a place and heading (degrees about y) with its panel under the rig's controls.</summary>
+    // The drive model's root sits at axle height: its ground lies this far under the root.
+    private const float WheelRadius = 0.45f, GroundUnderRoot = 0.35f + WheelRadius;
+
+    internal static VehicleDesign Design { get; } = new(Name)
+    {
+        Mass = 9000f, EngineTorque = 3200f, CameraDistance = 13f, MaxSteerAngle = 45,
+        FrontAxleZ = 1.1f, RearAxleZ = -1.1f, HalfTrack = 1.2f, WheelRadius = WheelRadius, WheelWidth = 0.7f,
+        Suspension = new SuspensionSpring(260000f, 26000f, 0.25f),
+        HalfExtent = new Vector3(1.6f, 1.5f, 2f),
+        // The cab on the house as it starts (turned to face back over the tracks), in the root's frame.
+        CabCenter = new Vector3(0.7f, 2.7f - GroundUnderRoot, -0.3f), CabSize = new Vector3(0.9f, 1.1f, 1.1f),
+        BeaconCenter = new Vector3(0.7f, 3.3f - GroundUnderRoot, -0.3f), BeaconSize = new Vector3(0.2f, 0.1f, 0.2f),
+    };
+
+    /// <summary>Builds the worked-only excavator at a place and heading (degrees about y) with its panel under the rig's controls.</summary>
     public static CraneMulti6 Build(Vector3 position, float yaw, ControlsRig rig, MainCamera6? follow)
     {
         ArgumentNullException.ThrowIfNull(rig);
         var root = new GameObject(Name) { Tag = "Vehicle" };
         root.Transform.SetPositionAndRotation(position, QuaternionEx.Euler(0f, yaw, 0f));
-        Undercarriage(root.Transform);
-        Transform[] joints = Joints(root.Transform);
-        Transform cameraTarget = VehicleParts.Holder(root.Transform, "CameraTarget", new Vector3(0f, 2.5f, 0f)).Transform;
+        Transform body = VehicleParts.Holder(root.Transform, "Body").Transform;
+        Undercarriage(body, 0f, solidTracks: true);
+        VehicleParts.Bake(body);
+        return Machine(root, Joints(root.Transform, 0f), 0f, rig, follow);
+    }
 
+    /// <summary>Builds the excavator driven as well as worked, its machine panel on the rig beside the drive controls.</summary>
+    public static PlayerCar6 BuildDrivable(Vector3 position, float yaw, DriveControls controls, ControlsRig rig)
+    {
+        ArgumentNullException.ThrowIfNull(rig);
+        ArgumentNullException.ThrowIfNull(controls);
+        // The tracks are only seen: solid, they would drag on the ground the hidden wheels roll on.
+        PlayerCar6 car = VehiclePrefabs.Assemble(Design, (body, _) => Undercarriage(body, -GroundUnderRoot, solidTracks: false), position, yaw, controls);
+        car.Transform.GetChild(1).GameObject.SetActive(false);
+        Transform[] joints = Joints(car.Transform, -GroundUnderRoot);
+        // The drive model hangs the lights and cabs under its sixth child's first: the house, so they slew with it.
+        joints[Slew].SetSiblingIndex(5);
+        Machine(car.GameObject, joints, -GroundUnderRoot, rig, controls.MainCamera);
+        return car;
+    }
+
+    private static CraneMulti6 Machine(GameObject root, Transform[] joints, float ground, ControlsRig rig, MainCamera6? follow)
+    {
+        Transform cameraTarget = VehicleParts.Holder(root.Transform, "CameraTarget", new Vector3(0f, 2.5f + ground, 0f)).Transform;
         CraneMulti6 crane = root.AddComponent<CraneMulti6>();
         crane.VariableHolderScript = rig.VariableHolder;
         crane.ControlsCam = rig.ControlsCam;
@@ -70,18 +107,17 @@ public static class ExcavatorPrefab
         crane.CraneControlsObject = panel.Done();
     }
 
-    private static void Undercarriage(Transform root)
+    /// <summary>The tracks and frame, their bottom at <paramref name="ground"/> in the body's frame.</summary>
+    private static void Undercarriage(Transform body, float ground, bool solidTracks)
     {
-        Transform body = VehicleParts.Holder(root, "Body").Transform;
-        VehicleParts.Track(body, "TrackLeft", new Vector3(-1.2f, 0.45f, 0f), 4f, 0.9f, 0.7f, -1f, s_track, s_steel, solid: true);
-        VehicleParts.Track(body, "TrackRight", new Vector3(1.2f, 0.45f, 0f), 4f, 0.9f, 0.7f, 1f, s_track, s_steel, solid: true);
-        VehicleParts.Bevel(body, "Frame", new Vector3(0f, 0.7f, 0f), new Vector3(1.8f, 0.5f, 2.6f), s_steel, 0.08f, solid: true);
-        VehicleParts.Bake(body);
+        VehicleParts.Track(body, "TrackLeft", new Vector3(-1.2f, 0.45f + ground, 0f), 4f, 0.9f, 0.7f, -1f, s_track, s_steel, solid: solidTracks);
+        VehicleParts.Track(body, "TrackRight", new Vector3(1.2f, 0.45f + ground, 0f), 4f, 0.9f, 0.7f, 1f, s_track, s_steel, solid: solidTracks);
+        VehicleParts.Bevel(body, "Frame", new Vector3(0f, 0.7f + ground, 0f), new Vector3(1.8f, 0.5f, 2.6f), s_steel, 0.08f, solid: true);
     }
 
-    private static Transform[] Joints(Transform root)
+    private static Transform[] Joints(Transform root, float ground)
     {
-        Transform slew = Joint(root, "Slew", new Vector3(0f, 1.05f, 0f), QuaternionEx.Euler(0f, StartAngles[Slew], 0f));
+        Transform slew = Joint(root, "Slew", new Vector3(0f, 1.05f + ground, 0f), QuaternionEx.Euler(0f, StartAngles[Slew], 0f));
         VehicleParts.Bevel(slew, "House", new Vector3(0f, 0.6f, -0.4f), new Vector3(2.4f, 1.1f, 2.8f), s_yellow, 0.12f);
         // The cab: a yellow frame with glass on every side, on the left of the boom.
         VehicleParts.CabShell(slew, slew, "Cab", new Vector3(-0.7f, 1.65f, 0.3f), new Vector3(0.9f, 1.1f, 1.1f), s_yellow, s_glass);

@@ -1,3 +1,4 @@
+using Sitework.Game.Core;
 using Sitework.Engine.Effects;
 using Sitework.Game.Content;
 using Sitework.Game.Content.Levels;
@@ -137,10 +138,12 @@ public sealed class MaterialTasksTests : GameTest
         Assert.True(task.SwitchMachButt!.ActiveSelf);
     }
 
-    [Fact]
-    public void MultiJointMachine_SwitchedBack_WaitsForItToReportClosed_ThenDrives()
+    [Theory]
+    [InlineData(LoaderPrefab.Name)]
+    [InlineData(ExcavatorPrefab.Name)]
+    public void MultiJointMachine_SwitchedBack_WaitsForItToReportClosed_ThenDrives(string prefab)
     {
-        FillMaterialLand6 task = OpenLand(LoaderPrefab.Name);
+        FillMaterialLand6 task = OpenLand(prefab);
         Frames(5);
         Tap(task.SwitchMachButtColl!);
         Frames(3);
@@ -152,6 +155,73 @@ public sealed class MaterialTasksTests : GameTest
         Assert.True(task.MultipleCraneScript.StopOperating);
         Assert.False(task.PlayerCarScript.StopOperating);
         Assert.False(task.WaitingForWindUp);
+    }
+
+    // The excavator sets off heading east (90) in the quarry; its tracks ride hidden wheels under the panel's pedals.
+    [Fact]
+    public void Excavator_UnderTheOnScreenPedalAndSteerButtons_CrawlsForward_AndTurnsTightly()
+    {
+        StoredKeys.SteerID.Write(ControlsRig.ButtonsMode);
+        FillMaterialLand6 task = OpenLand(ExcavatorPrefab.Name);
+        PlayerCar6 car = task.PlayerCarScript;
+        Transform t = car.Transform;
+        Assert.False(t.Find("Wheels")!.GameObject.ActiveSelf);
+        Vector3 start = t.Position;
+
+        int gas = Hold(car.GasPedalColl);
+        Seconds(4f);
+        Vector3 moved = t.Position - start;
+        Assert.True(moved.X > 2f, $"it did not crawl east: moved {moved}");
+        Assert.True(MathF.Abs(moved.Z) < 0.5f, $"it wandered off its heading: moved {moved}");
+        Assert.True(car.ThisRigidBody.Velocity.Length() < 6f, $"a tracked machine runs slow: {car.ThisRigidBody.Velocity.Length()} m/s");
+
+        float heading = t.EulerAngles.Y;
+        Vector3 turnFrom = t.Position;
+        SteerButtons6 steer = GameObject.Find("SteerButtons")!.GetComponent<SteerButtons6>()!;
+        int right = Hold(steer.RightButtonColl);
+        float turned = 0f, last = heading;
+        for (int i = 0; i < 200 && turned < 90f; i++)
+        {
+            Frames(1);
+            float now = t.EulerAngles.Y;
+            turned += (now - last + 540f) % 360f - 180f;
+            last = now;
+        }
+        Release(right);
+        Release(gas);
+        float travelled = Vector3.Distance(t.Position, turnFrom);
+
+        Assert.True(turned >= 90f, $"it turned only {turned} degrees");
+        // A quarter turn inside a few metres: close to turning on the spot.
+        Assert.True(travelled < 6f, $"the quarter turn took {travelled} m");
+        Assert.True(Vector3.Dot(t.Up, Vector3.UnitY) > 0.95f, "it rolled over in the turn");
+    }
+
+    [Fact]
+    public void Excavator_Switched_HandsTheControlsToItsArm_AndBack()
+    {
+        FillMaterialLand6 task = OpenLand(ExcavatorPrefab.Name);
+        CraneMulti6 machine = task.PlayerCarScript.GetComponent<CraneMulti6>()!;
+        Tap(task.SwitchMachButtColl!);
+        Frames(3);
+        Assert.Same(machine, task.MultipleCraneScript);
+        Assert.True(task.PlayerCarScript.StopOperating);
+        Assert.True(machine.CraneControlsObject!.ActiveSelf);
+        Assert.False(task.PlayerCarScript.PedalsObject!.ActiveSelf);
+
+        float arm = machine.CraneParts[ExcavatorPrefab.Arm].LocalEulerAngles.X;
+        Collider thumb = machine.ThumbColls[ExcavatorPrefab.Arm]!;
+        int finger = Drag(thumb, ScreenPoint(thumb) + new Vector2(0f, -200f), 5);
+        Seconds(1f);
+        Release(finger);
+        Assert.True(MathF.Abs(machine.CraneParts[ExcavatorPrefab.Arm].LocalEulerAngles.X - arm) > 5f, "the arm's bar did not work the arm");
+
+        Tap(task.SwitchMachButtColl!);
+        Seconds(4f);
+        Assert.True(machine.StopOperating);
+        Assert.False(machine.CraneControlsObject.ActiveSelf);
+        Assert.False(task.PlayerCarScript.StopOperating);
+        Assert.True(task.PlayerCarScript.PedalsObject.ActiveSelf);
     }
 
     // The pump stands 6 m short of the spot's centre, so its resting boom's hose hangs over the spot.
