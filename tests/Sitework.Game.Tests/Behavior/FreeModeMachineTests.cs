@@ -50,6 +50,22 @@ public class FreeModeMachineTests : FreeModeTest
         Assert.True(Adapter.SwitchMachButt!.ActiveSelf);
     }
 
+    [Fact]
+    public void Excavator_HasACardPicture_IsBoughtAndDriven_AndItsSwitchHandsOverItsArm()
+    {
+        int excavator = Index(Sitework.Game.Content.ExcavatorPrefab.Name);
+        DriveBought(excavator);
+        GameObject card = Driver.VehiclesMenu!.Transform.Find(Sitework.Game.Content.FreeMode.FreeModeRoster.MenuName(Sitework.Game.Content.FreeMode.FreeModeRoster.Vehicles[excavator]))!.GameObject;
+        Assert.Null(card.Transform.Find("Soon"));
+        Assert.True(Car(excavator).GameObject.ActiveSelf);
+        Assert.Same(Car(excavator).GetComponent<CraneMulti6>(), Adapter.MultipleCraneScript);
+
+        Press(Adapter.SwitchMachButtColl!);
+        Assert.True(Adapter.UsingCrane);
+        Assert.True(Car(excavator).StopOperating);
+        Assert.False(Adapter.MultipleCraneScript!.StopOperating);
+    }
+
     private static string FreeModeRosterName(int i) => Sitework.Game.Content.FreeMode.FreeModeRoster.Vehicles[i].Name;
 
     private static bool IsDrivablePrefab(string name) =>
