@@ -35,7 +35,7 @@ public static class ExcavatorPrefab
 
     internal static VehicleDesign Design { get; } = new(Name)
     {
-        Mass = 9000f, EngineTorque = 3200f, CameraDistance = 13f, MaxSteerAngle = 45,
+        Mass = 9000f, EngineTorque = 3200f, TopSpeed = 3f, CameraDistance = 13f, MaxSteerAngle = 45,
         FrontAxleZ = 1.1f, RearAxleZ = -1.1f, HalfTrack = 1.2f, WheelRadius = WheelRadius, WheelWidth = 0.7f,
         Suspension = new SuspensionSpring(260000f, 26000f, 0.25f),
         HalfExtent = new Vector3(1.6f, 1.5f, 2f),

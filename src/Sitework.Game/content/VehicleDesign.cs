@@ -10,6 +10,9 @@ internal sealed record VehicleDesign(string Name)
     public float EngineTorque { get; init; } = 900f;
     public float CameraDistance { get; init; } = 9f;
 
+    /// <summary>The speed (m/s) past which the engine stops driving; crawlers are slow.</summary>
+    public float TopSpeed { get; init; } = float.PositiveInfinity;
+
     /// <summary>Axle positions along z and the half track along x, in the root's frame (root at axle height).</summary>
     public float FrontAxleZ { get; init; } = 1.35f;
     public float RearAxleZ { get; init; } = -1.35f;

@@ -172,6 +172,7 @@ public static class VehiclePrefabs
         car.WheelsForSteer = [wheels[0], wheels[1]];
         car.Smoke = smoke;
         car.EngineTorque = design.EngineTorque;
+        car.TopSpeed = design.TopSpeed;
         car.CameraDistance = design.CameraDistance;
         car.ControlsCam = c.ControlsCam;
         car.VariableHolderScript = c.VariableHolder;

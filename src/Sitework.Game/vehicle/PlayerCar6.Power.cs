@@ -25,9 +25,10 @@ public sealed partial class PlayerCar6
         float pitch = 1f + CarSpeed / 9.5f * 1.2f;
         if (VeichleSound is not null) VeichleSound.Pitch = pitch;
         if (CarVolumeWithPedal is not null) CarVolumeWithPedal.Pitch = pitch;
+        float drive = CarSpeed < TopSpeed ? MoveTheCar : 0f;
         for (int i = 0; i < DrivenWheels; i++)
         {
-            ColliderWheels[i].MotorTorque = EngineTorque / GearRatio[CurrentGear] * MoveTheCar;
+            ColliderWheels[i].MotorTorque = EngineTorque / GearRatio[CurrentGear] * drive;
             EnginePower = ColliderWheels[0].MotorTorque;
         }
         SyncVisualWheels();

@@ -74,6 +74,9 @@ public sealed partial class PlayerCar6 : Behaviour
     public float CarSpeed;
     public int CurrentGear;
     public float[] GearRatio = [2f, 2f, 3f];
+
+    /// <summary>Above this speed (m/s) the engine gives no more drive: slow machines stay slow.</summary>
+    public float TopSpeed = float.PositiveInfinity;
     public float EngineRPM;
     public bool StopOperating = true;
     public Rigidbody? ConnTrailerRB;

@@ -173,7 +173,9 @@ public sealed class MaterialTasksTests : GameTest
         Vector3 moved = t.Position - start;
         Assert.True(moved.X > 2f, $"it did not crawl east: moved {moved}");
         Assert.True(MathF.Abs(moved.Z) < 0.5f, $"it wandered off its heading: moved {moved}");
-        Assert.True(car.ThisRigidBody.Velocity.Length() < 6f, $"a tracked machine runs slow: {car.ThisRigidBody.Velocity.Length()} m/s");
+        // Held on, the gas brings it up to a crawl and no faster.
+        Seconds(6f);
+        Assert.InRange(car.ThisRigidBody.Velocity.Length(), 2f, 3.5f);
 
         float heading = t.EulerAngles.Y;
         Vector3 turnFrom = t.Position;
