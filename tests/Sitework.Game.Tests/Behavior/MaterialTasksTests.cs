@@ -122,6 +122,59 @@ public sealed class MaterialTasksTests : GameTest
         Assert.True(task.FillRate < most + 0.02f, $"landed {task.FillRate}, more than the bucket held");
     }
 
+    // A truck's body as a drop zone: the loader's bucket, tipped through its joystick, fills the truck's
+    // counter only while it pours inside the body's zone; tipped beside the truck it pours nothing into it.
+    [Theory]
+    [InlineData(0f, true)]
+    [InlineData(7f, false)]
+    public void LoaderBucket_TippedOverATrucksBody_FillsTheTrucksCounter_OnlyThere(float aside, bool fills)
+    {
+        FillMaterialLand6 land = OpenLand(LoaderPrefab.Name, vehicleX: 100f, bucketLoad: 1.1f);
+        MaterialCarrier carrier = land.PlayerCarScript.GetComponent<MaterialCarrier>()!;
+        FillMaterialTruck6 truck = null!;
+        Build(() =>
+        {
+            var task = new GameObject("TruckTask");
+            truck = task.AddComponent<FillMaterialTruck6>();
+            truck.ThisTaskPoint = task;
+            truck.FillIndicatorBar = new GameObject("Bar").Transform;
+            var body = new GameObject("TruckBody");
+            body.Transform.Position = carrier.TiltingPart.Position + new Vector3(0f, 0f, aside);
+            BoxCollider box = body.AddComponent<BoxCollider>();
+            box.IsTrigger = true;
+            box.Size = new Vector3(4f, 3f, 4f);
+            EmptyMaterialTruck6 zone = body.AddComponent<EmptyMaterialTruck6>();
+            zone.MaterialLevelTruck = carrier.Load;
+            zone.MaterialPourEffect = carrier.Pour;
+            zone.RotationToCheckObject = carrier.TiltingPart;
+            zone.RotationValue = carrier.RotationValue;
+            zone.PourSpeed = 0.2f;
+            zone.Receiver = truck;
+        });
+        Frames(2);
+        Assert.Equal(0f, truck.FillRate);
+        Tap(land.SwitchMachButtColl!);
+        Frames(5);
+        Collider thumb = GameObject.Find("MachineThumbMR")!.GetComponent<Collider>()!;
+        int finger = Drag(thumb, ScreenPoint(thumb) - new Vector2(0f, 100f), 2);
+        Seconds(14f);
+        Release(finger);
+
+        if (fills)
+        {
+            Assert.Equal(0f, carrier.Load.LocalScale.Z);
+            Assert.Equal(1.1f / 3f, truck.FillRate, 2);
+            Assert.Equal(truck.FillRate, truck.FillIndicatorBar.LocalScale.X);
+        }
+        else
+        {
+            Assert.Equal(1.1f, carrier.Load.LocalScale.Z);
+            Assert.Equal(0f, truck.FillRate);
+        }
+        Assert.False(truck.Completed);
+        Assert.Equal(0f, land.FillRate);
+    }
+
     [Fact]
     public void FullSpot_BecomesTheProduct_PaysOnce_AndFurtherMaterialChangesNothing()
     {
@@ -216,7 +269,7 @@ public sealed class MaterialTasksTests : GameTest
         task.GameObject.SetActive(true);
         Frames(1);
         Assert.True(load.LocalScale.Z < 0.01f);
-        Assert.True(task.MaterialPour.IsPlaying);
+        Assert.True(task.MaterialPour!.IsPlaying);
 
         Seconds(4f);
         Assert.Equal(0.4f, task.FillRate, 1);
