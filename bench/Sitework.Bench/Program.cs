@@ -14,6 +14,7 @@ public static class Program
             ["media"] = MediaBench.Run,
             ["physics-step"] = PhysicsStepBench.Run,
             ["bot"] = BotBench.Run,
+            ["headless"] = HeadlessBench.Run,
         };
         if (args.Length == 0) args = all.Keys.ToArray();
         foreach (string name in args)

@@ -30,6 +30,7 @@ public sealed partial class PhysicsWorld
     private HashSet<ulong> _triggerPrevKeys = new();
     private HashSet<ulong> _triggerCurKeys = new();
     private readonly List<IDynamicTreeProxy> _candidates = new();
+    private readonly MovingBoxes _movingBoxes = new();
     private readonly List<ContactEvent> _events = new();
 
     /// <summary>Trigger pairs currently overlapping (diagnostics and tests).</summary>
@@ -144,6 +145,7 @@ public sealed partial class PhysicsWorld
         _triggerCur.Clear();
         _triggerCurKeys.Clear();
         var sink = new ProxySink { Into = _candidates };
+        _movingBoxes.Collect(_moving);
         for (int i = 0; i < _triggers.Count; i++)
         {
             Collider t = _triggers[i];
@@ -151,8 +153,10 @@ public sealed partial class PhysicsWorld
             for (int s = 0; s < t.Shapes.Count; s++)
             {
                 RigidBodyShape shape = t.Shapes[s];
-                _candidates.Clear();
                 JBoundingBox box = shape.WorldBoundingBox;
+                // A static trigger pairs only with moving bodies: where none is near, the query would find nothing.
+                if (tb.IsStatic && !_movingBoxes.MayOverlap(box)) continue;
+                _candidates.Clear();
                 _world.DynamicTree.Query(ref sink, box);
                 for (int k = 0; k < _candidates.Count; k++) TestTriggerCandidate(t, tb, shape, _candidates[k]);
             }
