@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Jitter2.LinearMath;
 
 namespace Sitework.Engine.Physics;
@@ -15,6 +16,7 @@ internal sealed class MovingBoxes
     private float _widest;
     private bool _exact;
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Collect(List<PhysicsBody> moving)
     {
         _count = 0;
@@ -51,6 +53,7 @@ internal sealed class MovingBoxes
     }
 
     /// <summary>False only when no moving box can overlap or touch the given one.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public bool MayOverlap(in JBoundingBox box)
     {
         if (!_exact || !Finite(box)) return true;

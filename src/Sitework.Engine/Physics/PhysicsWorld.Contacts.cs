@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
 using Jitter2.DataStructures;
@@ -140,6 +141,7 @@ public sealed partial class PhysicsWorld
         public void Add(in IDynamicTreeProxy item) => Into.Add(item);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void FindTriggerPairs()
     {
         _triggerCur.Clear();
@@ -176,6 +178,7 @@ public sealed partial class PhysicsWorld
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void TestTriggerCandidate(Collider t, PhysicsBody tb, RigidBodyShape shape, IDynamicTreeProxy proxy)
     {
         if (proxy is not IColliderShape tagged || proxy is not RigidBodyShape other) return;
@@ -200,6 +203,7 @@ public sealed partial class PhysicsWorld
     private void Queue(EventKind kind, Collider a, Collider b, ContactPair? pair) =>
         _events.Add(new ContactEvent(kind, a, b, a.Body?.Owner?.GameObject, b.Body?.Owner?.GameObject, pair));
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void DeliverContacts()
     {
         CollectCollisionEvents();

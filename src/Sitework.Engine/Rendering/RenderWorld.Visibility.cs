@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 namespace Sitework.Engine.Rendering;
 
 // Visibility: at the visibility stage of each frame every live renderer's view box is tested against the
@@ -44,6 +45,7 @@ public sealed partial class RenderWorld
         _hidden.Add(renderer);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void CollectChanges()
     {
         foreach (Renderer r in _hidden) _changes.Add((r, false));
@@ -59,6 +61,7 @@ public sealed partial class RenderWorld
     }
 
     // Each renderer's box is read once and tried against the cameras in turn (a box read costs more than a test).
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void TestFrustums()
     {
         IReadOnlyList<Camera> cameras = SortedCameras;

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Numerics;
 using Sitework.Engine.Mathematics;
 
@@ -135,6 +136,7 @@ public sealed partial class Transform : Component
     }
 
     /// <summary>Sets both as the two setters would, with one change of the subtree instead of two.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void SetPositionAndRotation(Vector3 position, Quaternion rotation)
     {
         if (_parent is null)
@@ -301,6 +303,7 @@ public sealed partial class Transform : Component
         MarkChildrenDirty();
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void MarkChildrenDirty()
     {
         for (int i = 0; i < _children.Count; i++)
@@ -314,6 +317,7 @@ public sealed partial class Transform : Component
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void Refresh()
     {
         if (!_dirty) return;

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 namespace Sitework.Game.World;
 
 /// <summary>
@@ -86,6 +87,7 @@ public sealed class AICarRoute6 : Behaviour
         for (int i = 0; i < TotalCars; i++) DriveCar(i, dt);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void DriveCar(int i, float dt)
     {
         Rigidbody body = CarsRB[i];
