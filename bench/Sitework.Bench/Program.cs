@@ -14,6 +14,7 @@ public static class Program
             ["media"] = MediaBench.Run,
             ["physics-step"] = PhysicsStepBench.Run,
             ["bot"] = BotBench.Run,
+            ["dig"] = DigBench.Run,
             ["headless"] = HeadlessBench.Run,
         };
         if (args.Length == 0) args = all.Keys.ToArray();

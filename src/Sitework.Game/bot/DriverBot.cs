@@ -19,6 +19,7 @@ public sealed class DriverBot : IInputSource
     private readonly DriveHands _hands;
     private readonly Driver _driver;
     private readonly MenuHand _menuHand;
+    private readonly MachineHand _machineHand;
     private readonly WinchHand _winchHand;
     private readonly VehicleView _vehicle = new();
     private readonly TaskTracker _tracker = new();
@@ -41,6 +42,7 @@ public sealed class DriverBot : IInputSource
         _hands = new DriveHands(_fingers);
         _driver = new Driver(_hands);
         _menuHand = new MenuHand(_fingers);
+        _machineHand = new MachineHand(_fingers);
         _winchHand = new WinchHand(_fingers);
     }
 
@@ -77,7 +79,11 @@ public sealed class DriverBot : IInputSource
         _lastTime = now;
         if (!sameScene) Bind(engine, now);
         if (Outcome == BotOutcome.Running) Play(now, dt);
-        if (Outcome != BotOutcome.Running) _hands.Release();
+        if (Outcome != BotOutcome.Running)
+        {
+            _hands.Release();
+            _machineHand.Release();
+        }
         _fingers.Write(frame);
     }
 
@@ -99,6 +105,7 @@ public sealed class DriverBot : IInputSource
         _tracker.Bind(_scene);
         _vehicle.Forget();
         _driver.Bind(engine);
+        _machineHand.Bind(_scene, _controls);
         if (_controls is null) _ledger.Fail(BotFailure.NotALevel);
         else _hands.Bind(_controls);
     }
@@ -117,14 +124,19 @@ public sealed class DriverBot : IInputSource
     private void Drive(double now, float dt)
     {
         Transform? car = _map!.Vehicle;
-        if (!_controls!.Live || car is null || !_tracker.Running || _tracker.Skill is null)
+        _machineHand.Tick(dt);
+        bool driving = _controls!.Live;
+        bool working = _tracker.Skill is IMachineSkill;
+        if ((!driving && !working) || car is null || !_tracker.Running || _tracker.Skill is null)
         {
             _hands.Release();
+            _machineHand.Release();
             _vehicle.Forget();
             return;
         }
+        if (!driving) _hands.Release();
         _vehicle.See(car, now);
         _street?.Look(now);
-        _tracker.Skill.Act(_tracker.Sight, new SkillFrame(_vehicle, _driver, _street, dt));
+        _tracker.Skill.Act(_tracker.Sight, new SkillFrame(_vehicle, _driver, _street, dt, _machineHand, driving));
     }
 }

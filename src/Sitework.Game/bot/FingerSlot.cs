@@ -13,5 +13,9 @@ internal static class FingerSlot
     public const int Menu = 5;
     /// <summary>The held winch button of a recovery truck.</summary>
     public const int Winch = 6;
-    public const int Count = 7;
+    /// <summary>Taps on a machine's buttons (the drive/work switch, a pour button).</summary>
+    public const int MachineTap = 7;
+    /// <summary>The finger holding a machine's joystick thumb.</summary>
+    public const int MachineThumb = 8;
+    public const int Count = 9;
 }

@@ -15,3 +15,8 @@ internal interface ITaskSkill
     /// <summary>One frame of work while the vehicle is on.</summary>
     void Act(TaskSight task, in SkillFrame frame);
 }
+
+/// <summary>A skill that also works the vehicle's machine: it is asked to act while the pedals are put away too.</summary>
+internal interface IMachineSkill : ITaskSkill
+{
+}

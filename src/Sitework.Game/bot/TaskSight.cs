@@ -12,6 +12,8 @@ internal sealed class TaskSight
     public int Index { get; set; } = -1;
     public Vector3 Target { get; set; }
     public GameObject? TaskObject { get; set; }
+    /// <summary>The vehicle the map follows for this task.</summary>
+    public Transform? Vehicle { get; set; }
     /// <summary>The task object's painted markers of a kind (the fresh asphalt patches), active or not.</summary>
     public List<GameObject> Markers => _markers;
     public bool Cargo { get; set; }
@@ -22,6 +24,7 @@ internal sealed class TaskSight
     {
         Index = -1;
         TaskObject = null;
+        Vehicle = null;
         _markers.Clear();
         Cargo = false;
         Trailer = null;

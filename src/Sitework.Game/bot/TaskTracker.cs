@@ -11,7 +11,7 @@ internal sealed class TaskTracker
     // A trailer's root stands this near the truck that tows it.
     private const float TrailerReach = 8f;
 
-    private readonly ITaskSkill[] _skills = [new DockSkill(), new RollSkill(), new ParkSkill()];
+    private readonly ITaskSkill[] _skills = [new DockSkill(), new RollSkill(), new TipSkill(), new DigSkill(), new CementSkill(), new ParkSkill()];
     private readonly TaskSight _sight = new();
     private Transform? _icon;
     private Transform? _vehicle;
@@ -54,6 +54,7 @@ internal sealed class TaskTracker
         _sight.Clear();
         _sight.Index = index;
         _sight.Target = target;
+        _sight.Vehicle = _vehicle;
         _sight.TaskObject = TaskObjectAt(target);
         _sight.Trailer = TrailerNear(vehicle);
         if (_sight.Index < 0 && _sight.TaskObject is not null && ShownNumber.TryFirst(_sight.TaskObject.Name, out int n)) _sight.Index = n;

@@ -41,6 +41,8 @@ public static class MachineBindings
         new("NextMachine", "NEXT MACHINE", KeyContext.Machine, "N") { Targets = [KeyAction.On(ControlsRig.MachineSwitchName)] },
         // The drive/work switch is shown while driving the vehicle and while working its machine.
         new("DriveWork", "DRIVE / WORK", KeyContext.Always, "M") { Targets = [KeyAction.On(ControlsRig.DriveWorkSwitchName)] },
+        new("CementOutlet", "CEMENT OUTLET", KeyContext.Machine, "Z") { Targets = [KeyAction.On(ControlsRig.CementSelectorName)] },
+        new("CementPour", "CEMENT POUR", KeyContext.Machine, "X") { Targets = [KeyAction.On(ControlsRig.CementPourName)] },
     ];
 
     /// <summary>The desktop rows under the current bindings, in no particular order.</summary>

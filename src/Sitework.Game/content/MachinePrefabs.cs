@@ -13,8 +13,8 @@ public static class MachinePrefabs
     public const string DumpTruckSDM = "DumpTruckSDM";
     public const string ForkliftSDM = "ForkliftSDM";
 
-    /// <summary>Tipped limit and rest angle of the dump body (local x, degrees).</summary>
-    public const float DumpTippedAngle = 0f;
+    /// <summary>Tipped limit of the dump body (local x, degrees, signed): 50 degrees past its rest.</summary>
+    public const float DumpTippedAngle = MachineBodies.DumpRestAngle - 50f;
 
     /// <summary>Lowest and highest carriage height on the mast (local y).</summary>
     public const float ForksLow = -0.45f, ForksHigh = 2.3f;
@@ -63,12 +63,14 @@ public static class MachinePrefabs
         crane.CranePart = dump;
         crane.RotMovRop = CraneSingle6.Rotate;
         crane.CranePartAxis = 0;
-        crane.ItsMinLimit = DumpTippedAngle;
-        crane.ItsMaxLimit = MachineBodies.DumpRestAngle;
+        // Limits in the 0..360 read-back.
+        crane.ItsMinLimit = 360f + DumpTippedAngle;
+        crane.ItsMaxLimit = 360f + MachineBodies.DumpRestAngle;
         // Pushing the thumb up gives -1, which lowers the body's angle: it tips, and the tailgate opens.
         crane.ChangeBarAxis = false;
         crane.DumperTruck = true;
         crane.SecondCranePart = gate;
+        DumperLoad.Fit(car, dump);
         return crane;
     }
 

@@ -68,7 +68,18 @@ public sealed class LevelDefinitionFileTests : GameTest
         { Edited(3, l => l["vehicles"]![0]!["cargo"] = JsonNode.Parse("""{"crates": 2, "failWhen": "allLost"}""")), "$.vehicles[0].cargo", "no load bed" },
         { Edited(3, l => l["tasks"]![0] = JsonNode.Parse("""{"kind": "roll", "vehicle": "pickup", "text": "t", "pay": 1, "patches": [[-80, -100]]}""")), "$.tasks[0].vehicle", "only a road roller" },
         { Edited(4, _ => { }), "$.buildIndex", "Level4.json" },
+        { Edited(3, l => l["tasks"]![0] = JsonNode.Parse("""{"kind": "fillLand", "vehicle": "pickup", "text": "t", "pay": 1, "spot": [-80, -100]}""")), "$.tasks[0].vehicle", "land is filled by" },
+        { Edited(3, l => l["tasks"]![0] = JsonNode.Parse("""{"kind": "fillTruck", "vehicle": "pickup", "text": "t", "pay": 1, "chute": [-80, -100]}""")), "$.tasks[0].vehicle", "is loaded at a chute" },
+        { Edited(3, AsDumperEndingOnAFill), "$.tasks[3].kind", "cannot be the level's last" },
     };
+
+    // Level1 on a dumper whose last task fills land, which has no level completion of its own.
+    private static void AsDumperEndingOnAFill(JsonObject level)
+    {
+        level["vehicles"]![0]!["prefab"] = MachinePrefabs.DumpTruckSDM;
+        level["requiredVehicles"] = new JsonArray(MachinePrefabs.DumpTruckSDM);
+        level["tasks"]![3] = JsonNode.Parse("""{"kind": "fillLand", "vehicle": "pickup", "text": "t", "pay": 1, "spot": [-80, -100]}""");
+    }
 
     [Theory]
     [MemberData(nameof(BuilderFaults))]

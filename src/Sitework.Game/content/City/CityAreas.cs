@@ -78,6 +78,7 @@ internal static class CityAreas
             GameObject pile = Shapes.Visual(piles, $"Pile{i}", Shapes.UnitSphere, m.Dirt, p, new Vector3(10f, 5f, 10f));
             pile.Tag = DeformTag;
             pile.AddComponent<BoxCollider>().Size = new Vector3(0.7f, 0.5f, 0.7f);
+            pile.AddComponent<Sitework.Game.Machines.MaterialPile>().Mound = pile.Transform;
         }
     }
 

@@ -110,7 +110,9 @@ public static class LevelChecks
     }
 
     private static string? KnownPrefab(string prefab) =>
-        VehiclePrefabs.Names.Contains(prefab) ? null : $"unknown prefab '{prefab}' (known: {string.Join(", ", VehiclePrefabs.Names)})";
+        VehiclePrefabs.Names.Contains(prefab) || EarthMachines.Names.Contains(prefab)
+            ? null
+            : $"unknown prefab '{prefab}' (known: {string.Join(", ", VehiclePrefabs.Names.Concat(EarthMachines.Names))})";
 
     /// <summary>Null when [x, z] lies on the city's ground, else what is wrong.</summary>
     public static string? OnGround(float[] point)

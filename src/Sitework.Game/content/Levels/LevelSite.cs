@@ -65,7 +65,8 @@ public sealed class LevelSite
     /// <summary>A vehicle on the ground at a place and heading; its pose (and its trailer's) is saved with the level.</summary>
     public PlayerCar6 AddVehicle(string name, Vector3 groundPoint, float yaw)
     {
-        PlayerCar6 car = VehiclePrefabs.Build(name, groundPoint + new Vector3(0f, 1.2f, 0f), yaw, Controls);
+        Vector3 at = groundPoint + new Vector3(0f, 1.2f, 0f);
+        PlayerCar6 car = EarthMachines.Names.Contains(name) ? EarthMachines.Build(name, at, yaw, Controls, Rig) : VehiclePrefabs.Build(name, at, yaw, Controls);
         _movables.Add(car.Transform);
         // A trailer is saved right after its truck: a level reopened puts the rig back together, hitched.
         if (car.ConnTrailerRB is { } trailer) _movables.Add(trailer.Transform);

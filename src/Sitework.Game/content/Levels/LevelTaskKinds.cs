@@ -10,6 +10,8 @@ public static class LevelTaskKinds
         new("dock", DockTask.Check, DockTask.Build),
         new("hookUp", TowTasks.CheckHookUp, TowTasks.BuildHookUp),
         new("winch", TowTasks.CheckWinch, TowTasks.BuildWinch, CanEndLevel: false),
+        new("fillLand", FillLandTask.Check, FillLandTask.Build, CanEndLevel: false),
+        new("fillTruck", FillTruckTask.Check, FillTruckTask.Build, CanEndLevel: false),
     ];
 
     public static IEnumerable<string> Names => s_all.Select(k => k.Name);

@@ -1,0 +1,144 @@
+namespace Sitework.Game.Bot;
+
+/// <summary>
+/// Fill land with the loader, a bucket at a time: drive the lowered bucket into the nearest quarry pile
+/// until it shows full, drive to the marked ground and stop with the bucket over it, switch to the
+/// machine, tip the bucket out until it is empty, curl it back and drive off for the next load, until the
+/// task ends.
+/// </summary>
+internal sealed class DigSkill : IMachineSkill
+{
+    public const string Loader = "LoaderMDM";
+    private const string BucketThumb = "MachineThumbMR";
+
+    // From the loader's centre: how far ahead its bucket pours, and where it stands to dig a pile's edge.
+    private const float BucketReach = 4.2f;
+    private const float DigReach = 6.6f;
+    private const float Full = 0.95f, Empty = 0.01f;
+    // Curled back to this tilt (x of the bucket's local rotation, about 40 degrees) before driving on.
+    private const float CurledTilt = 0.34f;
+    private static readonly Vector2 PushUp = new(0f, 100f);
+
+    private enum Phase { ToPile, ToSpot, ToWork, Pour, Curl, ToDrive }
+
+    private Phase _phase;
+    private bool _aimed;
+    private Vector3 _goal;
+    private Transform? _load;
+    private Transform? _bucket;
+    private GameObject? _pile;
+    private readonly HashSet<GameObject> _spent = new();
+
+    public bool Fits(TaskSight task) => FillSight.IsFillLand(task) && FillSight.VehicleIs(task, Loader);
+
+    public void Begin(TaskSight task)
+    {
+        _load = FillSight.FindLoad(task.Vehicle);
+        _bucket = task.Vehicle is null ? null : FillSight.Find(task.Vehicle, "Bucket");
+        _phase = FillSight.LoadOf(_load) >= Full ? Phase.ToSpot : Phase.ToPile;
+        _spent.Clear();
+        _aimed = false;
+    }
+
+    public void Act(TaskSight task, in SkillFrame frame)
+    {
+        float load = FillSight.LoadOf(_load);
+        switch (_phase)
+        {
+            case Phase.ToPile: DigAtPile(frame, load); break;
+            case Phase.ToSpot: DriveToSpot(task, frame); break;
+            case Phase.ToWork: Switch(frame, toWork: true, Phase.Pour); break;
+            case Phase.Pour: Tip(frame, load); break;
+            case Phase.Curl: Curl(frame); break;
+            case Phase.ToDrive: Switch(frame, toWork: false, Phase.ToPile); break;
+        }
+    }
+
+    private void DigAtPile(in SkillFrame frame, float load)
+    {
+        if (!frame.Driving) return;
+        if (load >= Full)
+        {
+            Next(frame, Phase.ToSpot);
+            return;
+        }
+        if (!_aimed)
+        {
+            _pile = NearestPile(frame.Vehicle.Position, _spent);
+            if (_pile is null) return;
+            _goal = FillSight.StopFor(_pile.Transform.Position, frame.Vehicle.Position, DigReach);
+            _aimed = true;
+        }
+        // Stopped at the pile yet not full: the bucket no longer reaches what is left of it; the next nearest one.
+        if (FillSight.DriveTo(frame, _goal, DriveStyle.Cargo))
+        {
+            _spent.Add(_pile!);
+            Next(frame, Phase.ToPile);
+        }
+    }
+
+    private void DriveToSpot(TaskSight task, in SkillFrame frame)
+    {
+        if (!frame.Driving) return;
+        if (!_aimed)
+        {
+            _goal = FillSight.StopFor(task.Target, frame.Vehicle.Position, BucketReach);
+            _aimed = true;
+        }
+        if (FillSight.DriveTo(frame, _goal, DriveStyle.Cargo)) Next(frame, Phase.ToWork);
+    }
+
+    private void Switch(in SkillFrame frame, bool toWork, Phase then)
+    {
+        if (frame.Driving != toWork)
+        {
+            Next(frame, then);
+            return;
+        }
+        if (frame.Driving) frame.Driver.Hands.Pedals.Hold(Pedal.Brake, frame.Driver.Hands.Controls);
+        frame.Machine!.Tap(MachineHand.SwitchName);
+    }
+
+    private void Tip(in SkillFrame frame, float load)
+    {
+        if (load <= Empty)
+        {
+            frame.Machine!.Release();
+            Next(frame, Phase.Curl);
+            return;
+        }
+        frame.Machine!.Push(BucketThumb, -PushUp);
+    }
+
+    private void Curl(in SkillFrame frame)
+    {
+        if (_bucket is null || _bucket.LocalRotation.X <= CurledTilt)
+        {
+            frame.Machine!.Release();
+            Next(frame, Phase.ToDrive);
+            return;
+        }
+        frame.Machine!.Push(BucketThumb, PushUp);
+    }
+
+    private void Next(in SkillFrame frame, Phase phase)
+    {
+        _phase = phase;
+        _aimed = false;
+        frame.Driver.Forget();
+    }
+
+    private static GameObject? NearestPile(Vector3 from, HashSet<GameObject> spent)
+    {
+        GameObject? best = null;
+        float bestDistance = float.PositiveInfinity;
+        foreach (GameObject pile in GameObject.FindGameObjectsWithTag(Machines.FillBucketDeform6.PileTag))
+        {
+            float d = Flat.Distance(pile.Transform.Position, from);
+            if (d >= bestDistance || spent.Contains(pile)) continue;
+            bestDistance = d;
+            best = pile;
+        }
+        return best;
+    }
+}

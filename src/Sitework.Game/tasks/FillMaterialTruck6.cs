@@ -1,0 +1,116 @@
+using System.Collections;
+using Sitework.Engine.Effects;
+using Sitework.Game.Ads;
+using Sitework.Game.Cameras;
+using Sitework.Game.Core;
+using Sitework.Game.Menus;
+
+namespace Sitework.Game.Tasks;
+
+/// <summary>
+/// Fill a truck: the truck stands under a chute and fills by itself while the material pours, a tenth of
+/// its body a second, with the camera on the chute; at full the task is done. No vehicle control meanwhile.
+/// </summary>
+public sealed class FillMaterialTruck6 : Behaviour
+{
+    /// <summary>Fill per second while the chute pours.</summary>
+    public const float FillSpeed = 0.1f;
+
+    public int TaskID;
+    public GameObject ThisTaskPoint = null!;
+    public GameObject? NextTaskPoint;
+    public GameObject? TaskCompMenu;
+    public TaskCompMenu6? TaskCompMenuScript;
+    public Camera? ControlsCam;
+    public PauseButton6? PauseButtScript;
+    public TaskOrganizer6? ObjectsSaveLoad;
+    public GameObject? CamScreenFade;
+    public int TaskMoneyValue;
+
+    public float FillRate;
+    public Transform FillIndicatorBar = null!;
+    public Transform? FillLevelTruck;
+    public ParticleSystem MaterialPour = null!;
+    public MainCamera6? MainCamScript;
+    public Transform? CameraTargetT;
+
+    /// <summary>True from the first <see cref="JobDone"/>.</summary>
+    public bool Completed { get; private set; }
+
+    private Coroutine? _filling;
+
+    protected override void Awake()
+    {
+        FillIndicatorBar.LocalScale = new Vector3(FillRate, 1f, 1f);
+        if (FillLevelTruck is not null) FillLevelTruck.LocalScale = new Vector3(1f, 1f, FillRate);
+    }
+
+    protected override void Start()
+    {
+        StoredKeys.LevelProgress(SceneManager.ActiveSceneName).Write(TaskID);
+        if (PauseButtScript is not null) PauseButtScript.ConnectedTask = GameObject;
+        CamScreenFade?.SetActive(true);
+        if (CameraTargetT is not null) MainCamScript?.ChangeTarget(CameraTargetT, 8f, false);
+        if (FillLevelTruck is not null)
+        {
+            // The body is seen empty when the chute opens, whatever the bar started from.
+            FillLevelTruck.LocalScale = new Vector3(1f, 1f, 0f);
+            FillLevelTruck.GameObject.SetActive(true);
+        }
+        StartFilling();
+    }
+
+    /// <summary>Each frame: full ends the task, otherwise a little more material in the body and on the bar.</summary>
+    public IEnumerator FillTheTruck()
+    {
+        while (true)
+        {
+            if (FillRate >= 1f)
+            {
+                _filling = null;
+                JobDone();
+                yield break;
+            }
+            FillRate += FillSpeed * Time.DeltaTime;
+            FillIndicatorBar.LocalScale = new Vector3(FillRate, 1f, 1f);
+            if (FillLevelTruck is not null) FillLevelTruck.LocalScale = new Vector3(1f, 1f, FillRate);
+            yield return null;
+        }
+    }
+
+    /// <summary>The pause menu opened: the chute closes and the fill stands where it is.</summary>
+    public void PauseOperation()
+    {
+        MaterialPour.Stop();
+        StopAllCoroutines();
+        _filling = null;
+    }
+
+    /// <summary>The pause menu closed: the chute opens again and the fill goes on from where it stood.</summary>
+    public void ResumeOperation()
+    {
+        if (!Completed) StartFilling();
+    }
+
+    // One fill at a time: a resume that was not preceded by a pause (the pause button shown again after a
+    // menu) must not fill the truck twice as fast.
+    private void StartFilling()
+    {
+        _filling ??= StartCoroutine(FillTheTruck());
+        MaterialPour.Play();
+    }
+
+    /// <summary>The truck is full: saved, paid and on to the next task. Once only.</summary>
+    public void JobDone()
+    {
+        if (Completed) return;
+        Completed = true;
+        if (PauseButtScript is not null) PauseButtScript.ConnectedTask = null;
+        if (MainCamScript is not null) MainCamScript.Target = null;
+        PauseOperation();
+        ObjectsSaveLoad?.Save();
+        TaskCompMenu?.SetActive(true);
+        TaskCompMenuScript?.UpdateTaskEarnings(TaskMoneyValue, ThisTaskPoint, NextTaskPoint);
+        AdvertBridge.Find()?.RequestAds(AdType.ShowNativeInterstitialAd, 1);
+    }
+}
