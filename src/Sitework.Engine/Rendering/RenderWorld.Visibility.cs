@@ -1,4 +1,5 @@
 using System.Runtime.CompilerServices;
+
 namespace Sitework.Engine.Rendering;
 
 // Visibility: at the visibility stage of each frame every live renderer's view box is tested against the
