@@ -15,6 +15,8 @@ public static class Program
             ["physics-step"] = PhysicsStepBench.Run,
             ["bot"] = BotBench.Run,
             ["dig"] = DigBench.Run,
+            ["crane"] = CraneBench.Run,
+            ["headless"] = HeadlessBench.Run,
         };
         if (args.Length == 0) args = all.Keys.ToArray();
         foreach (string name in args)

@@ -5,22 +5,30 @@ using Sitework.Engine.Rendering;
 namespace Sitework.Desktop.Bench;
 
 /// <summary>
-/// Draws a recorded draw list with plain raylib calls: the same passes, meshes, shaders, uniforms and texts,
-/// and nothing of the engine (no frame, no scene walk, no culling, no batching upkeep, no sky gradient).
+/// Draws a recorded draw list with plain raylib calls: the same passes, meshes, shaders, uniforms, texts
+/// and sky, a map's picture at the same rate, the same edge smoothing, and nothing of the engine (no frame, no scene walk, no
+/// culling, no batching upkeep).
 /// </summary>
 internal sealed class BareLoop(SceneRenderer renderer, DrawList list)
 {
+    private int _frame;
+
     public void Draw()
     {
+        int width = Raylib.GetRenderWidth(), height = Raylib.GetRenderHeight();
+        renderer.Edges.Begin(width, height);
         Raylib.ClearBackground(Raylib_cs.Color.Black);
         foreach (DrawPass pass in list.Passes)
         {
             Rlgl.DrawRenderBatchActive();
             if (pass.Kind == PassKind.Shadow) Shadow(pass);
+            else if (pass.Picture.Id != 0) Picture(pass);
             else Camera(pass);
         }
         ShadowMaps.Unbind();
-        Gl.SetScreen2D(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+        renderer.Edges.End(width, height);
+        Gl.SetScreen2D(width, height);
+        _frame++;
     }
 
     private void Shadow(DrawPass pass)
@@ -35,7 +43,20 @@ internal sealed class BareLoop(SceneRenderer renderer, DrawList list)
         Gl.SetCamera(pass.Projection, pass.View);
         foreach (DrawItem item in pass.Items) Raylib.DrawMesh(item.Mesh, renderer.Depth.Material, item.Model);
         Rlgl.DrawRenderBatchActive();
-        Rlgl.DisableFramebuffer();
+        Gl.BindScreen();
+    }
+
+    private void Picture(DrawPass pass)
+    {
+        if (_frame % pass.Interval == 0)
+        {
+            Rlgl.EnableFramebuffer(pass.Picture.Id);
+            Rlgl.Viewport(0, 0, pass.Width, pass.Height);
+            Rlgl.DisableScissorTest();
+            Contents(pass);
+            Gl.BindScreen();
+        }
+        PlanViews.Show(pass.Picture, pass.X, pass.Y, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
     }
 
     private void Camera(DrawPass pass)
@@ -43,20 +64,37 @@ internal sealed class BareLoop(SceneRenderer renderer, DrawList list)
         Rlgl.Viewport(pass.X, pass.Y, pass.Width, pass.Height);
         Rlgl.EnableScissorTest();
         Rlgl.Scissor(pass.X, pass.Y, pass.Width, pass.Height);
+        Contents(pass);
+        Rlgl.DisableScissorTest();
+    }
+
+    private void Contents(DrawPass pass)
+    {
         Clear(pass);
         Gl.SetCamera(pass.Projection, pass.View);
         Rlgl.EnableDepthTest();
         Rlgl.EnableDepthMask();
         Rlgl.EnableBackfaceCulling();
         LitShader lit = renderer.Lit;
-        lit.SetLights(pass.SunDirection, pass.SunColor, pass.Ambient);
+        lit.SetLights(pass.SunDirection, pass.SunColor, pass.Ambient, pass.AmbientGround);
         lit.SetShadows(pass.Shadows, 0.75f, ShadowMaps.Texel, renderer.Shadows.LightViewProjection);
         lit.SetDynamicShadows(pass.Shadows && renderer.Shadows.DynamicInUse, ShadowMaps.DynamicTexel, renderer.Shadows.DynamicViewProjection);
+        lit.SetFog(pass.Fog.On, pass.Fog.Color, pass.Fog.Range.X, pass.Fog.Range.Y, pass.Fog.ViewPosition);
         if (pass.Shadows) renderer.Shadows.Bind();
-        foreach (DrawItem item in pass.Items) Item(item);
+        bool blending = false;
+        foreach (DrawItem item in pass.Items)
+        {
+            if (item.Transparent && !blending)
+            {
+                blending = true;
+                Rlgl.EnableColorBlend();
+                Rlgl.SetBlendMode(BlendMode.Alpha);
+                Rlgl.DisableDepthMask();
+            }
+            Item(pass, item);
+        }
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthMask();
-        Rlgl.DisableScissorTest();
     }
 
     private static void Clear(DrawPass pass)
@@ -74,20 +112,17 @@ internal sealed class BareLoop(SceneRenderer renderer, DrawList list)
         }
     }
 
-    private void Item(in DrawItem item)
+    private void Item(DrawPass pass, in DrawItem item)
     {
-        if (item.Transparent)
+        if (item.Sky)
         {
-            Rlgl.DrawRenderBatchActive();
-            Rlgl.EnableColorBlend();
-            Rlgl.SetBlendMode(BlendMode.Alpha);
-            Rlgl.DisableDepthMask();
+            renderer.Sky.Draw(pass.Eye, pass.Far, pass.SkyColor, pass.HorizonColor, pass.GroundColor, pass.SunDirection, pass.SunColor);
+            return;
         }
         if (item.Text is not null)
         {
             Rlgl.DisableBackfaceCulling();
             renderer.Text.Draw(item.Text, item.PixelsPerUnit);
-            Rlgl.DrawRenderBatchActive();
             Rlgl.EnableBackfaceCulling();
             return;
         }

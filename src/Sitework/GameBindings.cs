@@ -18,6 +18,7 @@ public static class GameBindings
         bindings.Tilt = bindings.Tilt with { Left = left is null ? KeyboardKey.Null : Key(left), Right = right is null ? KeyboardKey.Null : Key(right) };
         foreach (KeyBindingRow row in DriveBindings.Rows) bindings.Controls.Add(Convert(row));
         foreach (KeyBindingRow row in MenuBindings.Rows) bindings.Controls.Add(Convert(row));
+        foreach (KeyBindingRow row in Sitework.Game.Content.FreeMode.FreeModeBindings.Rows) bindings.Controls.Add(Convert(row));
         foreach (KeyBindingRow row in MachineBindings.Rows) bindings.Controls.Add(Convert(row));
         return bindings;
     }

@@ -34,6 +34,7 @@ internal sealed class DualMachScene
     public GameObject TaskCompMenu = null!;
     public GameObject LevelCompMenu = null!;
     public GameObject Hook = null!;
+    public CraneHookBottom6 HookScript => Hook.GetComponent<CraneHookBottom6>()!;
     public DualMachTask6 Task = null!;
     public Transform Points = null!;
     public Transform Loads = null!;
@@ -76,6 +77,11 @@ internal sealed class DualMachScene
         TaskCompMenu = Inactive("TaskCompMenu");
         LevelCompMenu = Inactive("LevelCompMenu");
         Hook = Inactive("Hook");
+        HookControls buttons = Rig.HookButtons();
+        CraneHookBottom6 hook = Hook.AddComponent<CraneHookBottom6>();
+        hook.ControlsCam = Rig.ControlsCam;
+        hook.AttachMsgButt = buttons.Attach;
+        hook.AttachMsgButtColl = buttons.AttachColl;
         BuildTask();
     }
 
@@ -122,7 +128,10 @@ internal sealed class DualMachScene
             point.Transform.SetParent(Points, false);
             var load = new GameObject("Load" + i);
             load.Transform.SetParent(Loads, false);
+            load.Transform.SetPositionAndRotation(new Vector3(5f + 3f * i, 2f, 8f), QuaternionEx.Euler(0f, 20f, 0f));
             Inactive("Mark" + i).Transform.SetParent(load.Transform, false);
+            Inactive("Slings" + i).Transform.SetParent(load.Transform, false);
+            new GameObject("Body" + i).Transform.SetParent(load.Transform, false);
         }
         Task.PlacementPointHolder = Points;
         Task.LiftObjectsHolder = Loads;

@@ -28,10 +28,19 @@ internal sealed class DrawPass
     public Matrix4x4 Projection, View;
     public Vector3 SunDirection, SunColor, Ambient;
     public bool Shadows;
+    public Vector3 AmbientGround, SkyColor, HorizonColor, GroundColor, Eye;
+    public float Far;
+    public (bool On, Vector3 Color, Vector2 Range, Vector3 ViewPosition) Fog;
+    /// <summary>A plan view's picture (Id 0 for a camera drawn straight to the screen) and how often it is drawn.</summary>
+    public Raylib_cs.RenderTexture2D Picture;
+    public int Interval = 1;
     public List<DrawItem> Items { get; } = new();
 }
 
-/// <summary>A mesh drawn with a surface and a model matrix (raylib layout), or a text at a scale on screen.</summary>
+/// <summary>A mesh drawn with a surface and a model matrix (raylib layout), a text at a scale on screen, or the sky.</summary>
 internal readonly record struct DrawItem(
     Raylib_cs.Mesh Mesh, Matrix4x4 Model, Vector4 Color, Vector3 Emission, Raylib_cs.Texture2D Texture,
-    Vector2 UvScale, Vector2 UvOffset, bool Batched, bool Transparent, TextMesh? Text, float PixelsPerUnit);
+    Vector2 UvScale, Vector2 UvOffset, bool Batched, bool Transparent, TextMesh? Text, float PixelsPerUnit)
+{
+    public bool Sky { get; init; }
+}

@@ -27,6 +27,14 @@ internal struct Frustum
         };
     }
 
+    /// <summary>From a row-vector view-projection whose depth runs -1..1 (OpenGL's, as the shadow maps use).</summary>
+    public static Frustum FromGlViewProjection(Matrix4x4 m)
+    {
+        Frustum f = FromViewProjection(m);
+        f._p4 = P(new Vector4(m.M14 + m.M13, m.M24 + m.M23, m.M34 + m.M33, m.M44 + m.M43));
+        return f;
+    }
+
     private static Plane P(Vector4 v) => Plane.Normalize(new Plane(v.X, v.Y, v.Z, v.W));
 
     public readonly bool Intersects(Bounds b)

@@ -10,6 +10,16 @@ internal static class Gl
 {
     public static Matrix4x4 ToRaylib(Matrix4x4 rowVector) => Matrix4x4.Transpose(rowVector);
 
+    /// <summary>Where the frame is being drawn: 0 for the screen, or the edge smoothing's texture.</summary>
+    public static uint ScreenFramebuffer { get; set; }
+
+    /// <summary>Back to the frame's target after drawing into a shadow map or a map's picture.</summary>
+    public static void BindScreen()
+    {
+        if (ScreenFramebuffer == 0) Rlgl.DisableFramebuffer();
+        else Rlgl.EnableFramebuffer(ScreenFramebuffer);
+    }
+
     public static Raylib_cs.Color ToRaylib(Engine.Rendering.Color c) => new(Byte(c.R), Byte(c.G), Byte(c.B), Byte(c.A));
 
     public static Vector3 Rgb(Engine.Rendering.Color c) => new(c.R, c.G, c.B);

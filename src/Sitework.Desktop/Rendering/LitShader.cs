@@ -36,13 +36,24 @@ internal sealed class LitShader : IDisposable
 
     private void Changed() => _stamp++;
 
-    public void SetLights(Vector3 sunDirection, Vector3 sunColor, Vector3 ambient)
+    /// <summary>The sun, and the ambient light of faces turned to the sky and of faces turned to the ground.</summary>
+    public void SetLights(Vector3 sunDirection, Vector3 sunColor, Vector3 ambient, Vector3 ambientGround)
     {
         _state.SunDirection = Vector3.Normalize(sunDirection);
         _state.SunColor = sunColor;
         _state.Ambient = ambient;
+        _state.AmbientGround = ambientGround;
         Changed();
     }
+
+    /// <summary>The sky side of the ambient last set (for recording).</summary>
+    public Vector3 AmbientSky => _state.Ambient;
+
+    /// <summary>The fog last set (for recording).</summary>
+    public (bool On, Vector3 Color, Vector2 Range, Vector3 ViewPosition) FogState => (_state.Fog, _state.FogColor, _state.FogRange, _state.ViewPosition);
+
+    /// <summary>The ground side of the ambient last set (for recording).</summary>
+    public Vector3 AmbientGround => _state.AmbientGround;
 
     public void SetShadows(bool on, float strength, float texel, Matrix4x4 lightViewProjection)
     {

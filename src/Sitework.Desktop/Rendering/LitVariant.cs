@@ -5,7 +5,7 @@ namespace Sitework.Desktop.Rendering;
 /// <summary>One compiled form of the lit shader, with the raylib material that carries it into DrawMesh.</summary>
 internal sealed unsafe class LitVariant : IDisposable
 {
-    private readonly int _emission, _batched, _uvTransform, _sunDir, _sunColor, _ambient, _shadowStrength;
+    private readonly int _emission, _batched, _uvTransform, _sunDir, _sunColor, _ambient, _ambientGround, _shadowStrength;
     private readonly int _shadowTexel, _lightVP, _dynamicVP, _dynamicTexel, _fogColor, _fogRange, _viewPos;
 
     public LitVariant(bool textured, bool shadows, bool dynamicShadows, bool fog)
@@ -18,6 +18,7 @@ internal sealed unsafe class LitVariant : IDisposable
         _sunDir = Loc("sunDir");
         _sunColor = Loc("sunColor");
         _ambient = Loc("ambient");
+        _ambientGround = Loc("ambientGround");
         _shadowStrength = Loc("shadowStrength");
         _shadowTexel = Loc("shadowTexel");
         _lightVP = Loc("lightVP");
@@ -46,6 +47,7 @@ internal sealed unsafe class LitVariant : IDisposable
         Raylib.SetShaderValue(Shader, _sunDir, s.SunDirection, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(Shader, _sunColor, s.SunColor, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(Shader, _ambient, s.Ambient, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(Shader, _ambientGround, s.AmbientGround, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(Shader, _shadowStrength, s.ShadowStrength, ShaderUniformDataType.Float);
         Raylib.SetShaderValue(Shader, _shadowTexel, s.ShadowTexel, ShaderUniformDataType.Float);
         Raylib.SetShaderValueMatrix(Shader, _lightVP, Gl.ToRaylib(s.LightViewProjection));
@@ -79,7 +81,7 @@ internal sealed unsafe class LitVariant : IDisposable
 /// <summary>The lights, shadows and fog of the camera being drawn.</summary>
 internal struct LitState
 {
-    public Vector3 SunDirection, SunColor, Ambient;
+    public Vector3 SunDirection, SunColor, Ambient, AmbientGround;
     public bool Shadows, DynamicOn, Fog;
     public float ShadowStrength, ShadowTexel, DynamicTexel;
     public Matrix4x4 LightViewProjection, DynamicViewProjection;

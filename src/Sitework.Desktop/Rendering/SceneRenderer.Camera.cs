@@ -21,27 +21,65 @@ internal sealed partial class SceneRenderer
         _camera = camera;
         _frustum = Frustum.Of(camera);
         Rlgl.DrawRenderBatchActive();
+        if (camera.PlanView)
+        {
+            DrawPlanView(world, camera, x, y, w, h);
+            return;
+        }
         // GL's viewport and scissor count from the bottom-left, as the engine's screen does.
         Rlgl.Viewport(x, y, w, h);
         Rlgl.EnableScissorTest();
         Rlgl.Scissor(x, y, w, h);
-        Clear(world, camera, w, h);
+        DrawView(world, camera, x, y, w, h, flat: false, default);
+        Rlgl.DisableScissorTest();
+    }
+
+    // A map: drawn flat into its picture when due (always when a frame is recorded), then shown.
+    private void DrawPlanView(RenderWorld world, Camera camera, int x, int y, int w, int h)
+    {
+        RenderTexture2D picture = _planViews.Get(camera, w, h, _frameNumber, out bool due);
+        if (due || Record is not null)
+        {
+            Rlgl.EnableFramebuffer(picture.Id);
+            Rlgl.Viewport(0, 0, w, h);
+            Rlgl.DisableScissorTest();
+            DrawView(world, camera, x, y, w, h, flat: true, picture);
+            Gl.BindScreen();
+        }
+        PlanViews.Show(picture, x, y, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+    }
+
+    private void DrawView(RenderWorld world, Camera camera, int x, int y, int w, int h, bool flat, RenderTexture2D picture)
+    {
+        Clear(world, camera);
         Gl.SetCamera(camera.GlProjectionMatrix, camera.GlViewMatrix);
         Rlgl.EnableDepthTest();
         Rlgl.EnableDepthMask();
         Rlgl.EnableBackfaceCulling();
-        bool lit = SetLights(world, camera);
-        RecordCameraPass(camera, x, y, w, h, lit);
+        bool lit = !flat && SetLights(world, camera);
+        if (flat) SetFlatLights();
+        RecordCameraPass(camera, x, y, w, h, lit, picture);
         _receiving = -1;
         DrawStaticBatches(lit);
         DrawSingles(lit);
+        if (lit && camera.ClearFlags == CameraClearFlags.Skybox && !camera.Orthographic) DrawSky(world, camera);
         CollectParticles(world);
         DrawTransparent(world, lit, h);
         Rlgl.DrawRenderBatchActive();
-        Rlgl.DisableScissorTest();
     }
 
-    private void RecordCameraPass(Camera camera, int x, int y, int w, int h, bool lit)
+    private void DrawSky(RenderWorld world, Camera camera)
+    {
+        SceneRenderSettings s = world.Settings;
+        Light? sun = world.Sun;
+        Vector3 sunColor = sun is { IsLive: true } ? Gl.Rgb(sun.Color) * sun.Intensity : Vector3.Zero;
+        Vector3 horizon = Gl.Rgb(s.Fog ? s.FogColor : s.HorizonColor);
+        _sky.Draw(camera.Transform.Position, camera.FarClipPlane, Gl.Rgb(s.SkyColor), Gl.Rgb(s.HorizonColor), horizon, sun?.Direction ?? -Vector3.UnitY, sunColor);
+        Record?.Current.Items.Add(new DrawItem(default, default, default, default, default, default, default, false, false, null, 0f) { Sky = true });
+        DrawCalls++;
+    }
+
+    private void RecordCameraPass(Camera camera, int x, int y, int w, int h, bool lit, RenderTexture2D picture)
     {
         if (Record is null) return;
         Light? sun = World.Sun;
@@ -55,9 +93,18 @@ internal sealed partial class SceneRenderer
             Projection = camera.GlProjectionMatrix,
             View = camera.GlViewMatrix,
             SunDirection = lit ? sun?.Direction ?? -Vector3.UnitY : -Vector3.UnitY,
-            SunColor = lit && sun is not null ? Gl.Rgb(sun.Color) * sun.Intensity : Vector3.Zero,
-            Ambient = lit ? Gl.Rgb(s.AmbientColor) * s.AmbientIntensity : Vector3.One,
+            SunColor = lit && sun is { IsLive: true } ? Gl.Rgb(sun.Color) * sun.Intensity : Vector3.Zero,
+            Ambient = _lit.AmbientSky,
+            Fog = _lit.FogState,
             Shadows = lit && _shadowsOn,
+            Picture = picture,
+            Interval = camera.PlanView ? Math.Max(1, camera.RefreshInterval) : 1,
+            SkyColor = Gl.Rgb(s.SkyColor),
+            HorizonColor = Gl.Rgb(s.HorizonColor),
+            GroundColor = Gl.Rgb(s.Fog ? s.FogColor : s.HorizonColor),
+            Far = camera.FarClipPlane,
+            Eye = camera.Transform.Position,
+            AmbientGround = _lit.AmbientGround,
         });
     }
 
@@ -68,17 +115,13 @@ internal sealed partial class SceneRenderer
         Record.Current.Items.Add(new DrawItem(mesh, model, color, emission, texture, scale, offset, batched, transparent, null, 0f));
     }
 
-    private void Clear(RenderWorld world, Camera camera, int w, int h)
+    // The sky is not a pass of its own: the clear takes the horizon's colour and the dome fills what is left.
+    private static void Clear(RenderWorld world, Camera camera)
     {
         switch (camera.ClearFlags)
         {
             case CameraClearFlags.Skybox:
                 ClearTo(world.Settings.HorizonColor);
-                Gl.SetCamera(Matrix4x4.CreateOrthographicOffCenter(0, w, h, 0, 0, 1), Matrix4x4.Identity);
-                Rlgl.DisableDepthTest();
-                Raylib.BeginShaderMode(_sky);
-                Raylib.DrawRectangleGradientV(0, 0, w, h, Gl.ToRaylib(world.Settings.SkyColor), Gl.ToRaylib(world.Settings.HorizonColor));
-                Raylib.EndShaderMode();
                 break;
             case CameraClearFlags.SolidColor:
                 ClearTo(camera.BackgroundColor);
@@ -109,20 +152,33 @@ internal sealed partial class SceneRenderer
         bool overlay = camera.Orthographic && (camera.CullingMask & 1) == 0;
         if (overlay)
         {
-            _lit.SetLights(-Vector3.UnitY, Vector3.Zero, Vector3.One);
-            _lit.SetShadows(false, 0f, 0f, Matrix4x4.Identity);
-            _lit.SetFog(false, Vector3.Zero, 0f, 1f, Vector3.Zero);
+            SetFlatLights();
             return false;
         }
         SceneRenderSettings s = world.Settings;
         Light? sun = world.Sun;
         Vector3 sunColor = sun is { IsLive: true } ? Gl.Rgb(sun.Color) * sun.Intensity : Vector3.Zero;
-        _lit.SetLights(sun?.Direction ?? -Vector3.UnitY, sunColor, Gl.Rgb(s.AmbientColor) * s.AmbientIntensity);
+        // Hemisphere ambient: faces turned up get the sky's light, faces turned down the ground's dimmer bounce.
+        Vector3 ambient = Gl.Rgb(s.AmbientColor) * s.AmbientIntensity;
+        Vector3 skySide = ambient * 1.15f + Gl.Rgb(s.SkyColor) * (0.14f * s.AmbientIntensity);
+        Vector3 groundSide = ambient * 0.65f + new Vector3(0.05f, 0.045f, 0.035f) * s.AmbientIntensity;
+        _lit.SetLights(sun?.Direction ?? -Vector3.UnitY, sunColor, skySide, groundSide);
         _lit.SetShadows(_shadowsOn, sun?.ShadowStrength ?? 0f, ShadowMaps.Texel, _shadows.LightViewProjection);
         _lit.SetDynamicShadows(_shadowsOn && _shadows.DynamicInUse, ShadowMaps.DynamicTexel, _shadows.DynamicViewProjection);
-        _lit.SetFog(s.Fog, Gl.Rgb(s.FogColor), s.FogStart, s.FogEnd, camera.Transform.Position);
+        // Fog is haze along the ground: a camera high above sees the land below clearly.
+        float lift = MathF.Max(0f, camera.Transform.Position.Y) * 1.5f;
+        _lit.SetFog(s.Fog, Gl.Rgb(s.FogColor), s.FogStart + lift, s.FogEnd + lift, camera.Transform.Position);
         if (_shadowsOn) _shadows.Bind();
         return true;
+    }
+
+    // Flat: colours as they are, glow added; no sun, shadow or fog (the controls layer and the maps).
+    private void SetFlatLights()
+    {
+        _lit.SetLights(-Vector3.UnitY, Vector3.Zero, Vector3.One, Vector3.One);
+        _lit.SetShadows(false, 0f, 0f, Matrix4x4.Identity);
+        _lit.SetDynamicShadows(false, 0f, Matrix4x4.Identity);
+        _lit.SetFog(false, Vector3.Zero, 0f, 1f, Vector3.Zero);
     }
 
     private void SetReceiving(bool lit, bool receives)
@@ -232,7 +288,6 @@ internal sealed partial class SceneRenderer
             switch (t.Renderer)
             {
                 case MeshRenderer mr:
-                    Rlgl.DrawRenderBatchActive();
                     SetReceiving(lit, mr.ReceiveShadows);
                     SetMaterial(mr.GetDrawnMaterial(Math.Min(t.Slot, mr.MaterialCount - 1)));
                     Raylib_cs.Mesh sub = _meshes.Get(mr.Mesh!)[t.Slot];
@@ -244,11 +299,12 @@ internal sealed partial class SceneRenderer
                 case TextMesh text:
                     Rlgl.DisableBackfaceCulling();
                     float ppu = PixelsPerUnit(t.Distance, viewportHeight);
-                    _text.Draw(text, ppu);
-                    Record?.Current.Items.Add(new DrawItem(default, default, default, default, default, default, default, false, true, text, ppu));
-                    Rlgl.DrawRenderBatchActive();
+                    if (_text.Draw(text, ppu))
+                    {
+                        Record?.Current.Items.Add(new DrawItem(default, default, default, default, default, default, default, false, true, text, ppu));
+                        DrawCalls++;
+                    }
                     Rlgl.EnableBackfaceCulling();
-                    DrawCalls++;
                     break;
                 case LineRenderer line:
                     DrawLine(line);

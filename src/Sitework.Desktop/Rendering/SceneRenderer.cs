@@ -17,7 +17,9 @@ internal sealed partial class SceneRenderer : IFrameDrawer
     private readonly GameEngine _engine;
     private readonly LitShader _lit = new();
     private readonly DepthShader _depth = new();
-    private readonly Shader _sky = Raylib.LoadShaderFromMemory(ShaderSource.SkyVertex, ShaderSource.SkyFragment);
+    private readonly SkyDome _sky = new();
+    private readonly PlanViews _planViews = new();
+    private readonly EdgeSmoothing _edges = new();
     private readonly MeshCache _meshes = new();
     private readonly TextureCache _textures = new();
     private readonly StaticBatcher _batcher = new();
@@ -27,6 +29,9 @@ internal sealed partial class SceneRenderer : IFrameDrawer
     private readonly ParticleFrame _particles = new();
     private readonly ParticleDrawer _particleDrawer = new();
     private bool _shadowsOn;
+    // Method groups made into delegates once, not once a frame.
+    private readonly Action _drawStaticCasters, _drawDynamicCasters;
+    private Frustum _casterVolume;
 
     // A renderer's sub-mesh, or (Renderer null) the particle run at Slot in this frame's particles.
     private readonly record struct Transparent(Renderer? Renderer, int Slot, float Distance)
@@ -40,6 +45,8 @@ internal sealed partial class SceneRenderer : IFrameDrawer
         _text = new TextDrawer(fonts);
         _lit.WhiteTextureId = _textures.White.Id;
         TextMesh.Measure = _text.Measure;
+        _drawStaticCasters = DrawStaticCasters;
+        _drawDynamicCasters = DrawDynamicCasters;
     }
 
     private RenderWorld World => _engine.GetSystem<RenderWorld>();
@@ -50,6 +57,8 @@ internal sealed partial class SceneRenderer : IFrameDrawer
     internal DepthShader Depth => _depth;
     internal ShadowMaps Shadows => _shadows;
     internal TextDrawer Text => _text;
+    internal SkyDome Sky => _sky;
+    internal EdgeSmoothing Edges => _edges;
 
     /// <summary>When set, the next frames' passes and draw calls are appended to it (benchmarks).</summary>
     internal DrawList? Record { get; set; }
@@ -65,6 +74,7 @@ internal sealed partial class SceneRenderer : IFrameDrawer
         DrawCalls = 0;
         RenderWorld world = World;
         int width = Raylib.GetRenderWidth(), height = Raylib.GetRenderHeight();
+        _edges.Begin(width, height);
         Raylib.ClearBackground(Raylib_cs.Color.Black);
         _batcher.Update(world.Renderers);
         GatherParticles();
@@ -72,8 +82,11 @@ internal sealed partial class SceneRenderer : IFrameDrawer
         IReadOnlyList<Camera> cameras = world.SortedCameras;
         for (int i = 0; i < cameras.Count; i++) DrawCamera(world, cameras[i]);
         ShadowMaps.Unbind();
+        _edges.End(width, height);
         Gl.SetScreen2D(width, height);
         _meshes.EndFrame();
+        _text.EndFrame();
+        _frameNumber++;
     }
 
     private void DrawShadows(RenderWorld world)
@@ -81,12 +94,19 @@ internal sealed partial class SceneRenderer : IFrameDrawer
         Light? sun = world.Sun;
         _shadowsOn = world.Shadows != ShadowQuality.Disable && sun is { IsLive: true, Shadows: not LightShadows.None } && sun.Intensity > 0f;
         if (!_shadowsOn) return;
-        Vector3 focus = (world.MainCamera ?? (world.SortedCameras.Count > 0 ? world.SortedCameras[0] : null))?.Transform.Position ?? Vector3.Zero;
-        if (_shadows.Place(sun!.Direction, focus, _batcher.Changed))
+        Engine.Scene.Transform? eye = (world.MainCamera ?? (world.SortedCameras.Count > 0 ? world.SortedCameras[0] : null))?.Transform;
+        Vector3 focus = eye?.Position ?? Vector3.Zero;
+        Vector3 forward = eye is null ? Vector3.Zero : eye.Forward with { Y = 0f };
+        Vector3 ahead = focus + (forward.LengthSquared() > 1e-6f ? Vector3.Normalize(forward) * (ShadowMaps.DynamicHalfSize * 0.6f) : Vector3.Zero);
+        if (_shadows.Place(sun!.Direction, focus, ahead, _batcher.Changed))
         {
             RecordShadowPass(_shadows.StaticFramebuffer, ShadowMaps.Size, ShadowMaps.Projection, _shadows.View);
-            _shadows.DrawStatic(DrawStaticCasters);
+            _casterVolume = Frustum.FromGlViewProjection(_shadows.LightViewProjection);
+            _shadows.DrawStatic(_drawStaticCasters);
         }
+        // Only what the main view shows casts: a map's symbols or the controls never throw shadows.
+        _casterMask = world.MainCamera?.CullingMask ?? LayerMask.Everything;
+        _casterVolume = Frustum.FromGlViewProjection(_shadows.DynamicViewProjection);
         bool anyDynamic = false;
         // Low shadows leave out the moving objects' map, the pass drawn every frame.
         if (world.ShadowResolution != ShadowResolution.Low)
@@ -97,11 +117,16 @@ internal sealed partial class SceneRenderer : IFrameDrawer
             }
         }
         if (anyDynamic) RecordShadowPass(_shadows.DynamicFramebuffer, ShadowMaps.DynamicSize, ShadowMaps.DynamicProjection, _shadows.DynamicView);
-        _shadows.DrawDynamic(DrawDynamicCasters, anyDynamic);
+        _shadows.DrawDynamic(_drawDynamicCasters, anyDynamic);
     }
 
+    private int _casterMask = LayerMask.Everything;
+    private int _frameNumber;
+
+    // A moving caster inside the moving map's volume, on a layer the main view draws.
     private bool IsDynamicCaster(Renderer r) =>
-        r is MeshRenderer { CastShadows: true } mr && mr.Mesh is not null && OpaqueSlot(r, 0);
+        r is MeshRenderer { CastShadows: true } mr && mr.Mesh is not null && (_casterMask & (1 << r.Layer)) != 0
+        && OpaqueSlot(r, 0) && _casterVolume.Intersects(r.Bounds);
 
     private static bool OpaqueSlot(Renderer r, int slot) => r.GetDrawnMaterial(Math.Min(slot, r.MaterialCount - 1)) is not { RenderMode: RenderMode.Transparent };
 
@@ -109,7 +134,7 @@ internal sealed partial class SceneRenderer : IFrameDrawer
     {
         foreach (StaticBatch b in _batcher.Batches)
         {
-            if (!b.Key.CastShadows) continue;
+            if (!b.Key.CastShadows || !_casterVolume.Intersects(b.Bounds)) continue;
             foreach (Raylib_cs.Mesh m in b.Meshes)
             {
                 Raylib.DrawMesh(m, _depth.Material, Matrix4x4.Identity);
@@ -145,12 +170,15 @@ internal sealed partial class SceneRenderer : IFrameDrawer
     {
         if (TextMesh.Measure == _text.Measure) TextMesh.Measure = null;
         _batcher.Dispose();
+        _text.Dispose();
+        _planViews.Dispose();
+        _edges.Dispose();
+        _sky.Dispose();
         _shadows.Dispose();
         _particleDrawer.Dispose();
         _meshes.Dispose();
         _textures.Dispose();
         _depth.Dispose();
-        Raylib.UnloadShader(_sky);
         _lit.Dispose();
     }
 }

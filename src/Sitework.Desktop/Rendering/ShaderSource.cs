@@ -63,6 +63,7 @@ internal static class ShaderSource
         uniform vec3 sunDir;
         uniform vec3 sunColor;
         uniform vec3 ambient;
+        uniform vec3 ambientGround;
         uniform float shadowStrength;
         uniform sampler2D shadowStatic;
         uniform sampler2D shadowDynamic;
@@ -73,12 +74,25 @@ internal static class ShaderSource
         uniform vec3 viewPos;
         out vec4 finalColor;
 
-        // 1 when the point lies behind what the map saw from the sun; 0 outside the map's square.
+        // How far the point lies behind what the map saw from the sun, 0 to 1: the four nearest texels'
+        // answers weighted by the point's place between them, so an edge is a soft ramp, not a stair.
+        // 0 outside the map's square.
         float occluded(sampler2D map, vec4 light, float bias)
         {
             vec3 p = light.xyz / light.w * 0.5 + 0.5;
             if (p.x <= 0.0 || p.x >= 1.0 || p.y <= 0.0 || p.y >= 1.0 || p.z >= 1.0) return 0.0;
-            return p.z - bias > texture(map, p.xy).r ? 1.0 : 0.0;
+            vec2 size = vec2(textureSize(map, 0));
+            vec2 t = p.xy * size - 0.5;
+            vec2 f = fract(t);
+            vec2 c = (floor(t) + 0.5) / size;
+            vec2 d = 1.0 / size;
+            float z = p.z - bias;
+            vec4 s = vec4(
+                z > texture(map, c).r ? 1.0 : 0.0,
+                z > texture(map, c + vec2(d.x, 0.0)).r ? 1.0 : 0.0,
+                z > texture(map, c + vec2(0.0, d.y)).r ? 1.0 : 0.0,
+                z > texture(map, c + d).r ? 1.0 : 0.0);
+            return mix(mix(s.x, s.y, f.x), mix(s.z, s.w, f.x), f.y);
         }
 
         void main()
@@ -102,7 +116,8 @@ internal static class ShaderSource
             }
         #endif
             vec3 glow = batched == 1 ? fragEmission : emission.rgb;
-            vec3 color = base.rgb * (ambient + sunColor * ndl * lit) + glow;
+            vec3 sky = mix(ambientGround, ambient, n.y * 0.5 + 0.5);
+            vec3 color = base.rgb * (sky + sunColor * ndl * lit) + glow;
         #ifdef FOG
             float f = clamp((distance(viewPos, fragWorld) - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
             color = mix(color, fogColor, f);
@@ -120,23 +135,73 @@ internal static class ShaderSource
         + (fog ? "#define FOG\n" : "")
         + LitFragment;
 
-    /// <summary>Vertex colours only, for the sky gradient: no texture fetch per pixel.</summary>
+    /// <summary>The sky dome: the direction from the eye is the dome's own vertex position.</summary>
     public const string SkyVertex =
         """
         #version 330
         in vec3 vertexPosition;
-        in vec4 vertexColor;
         uniform mat4 mvp;
-        out vec4 fragColor;
-        void main() { fragColor = vertexColor; gl_Position = mvp * vec4(vertexPosition, 1.0); }
+        out vec3 fragDir;
+        void main() { fragDir = vertexPosition; gl_Position = mvp * vec4(vertexPosition, 1.0); }
         """;
 
+    /// <summary>Horizon to zenith, a sun disc with a wide glow; below the horizon the fog's colour.</summary>
     public const string SkyFragment =
         """
         #version 330
-        in vec4 fragColor;
+        in vec3 fragDir;
+        uniform vec3 skyColor;
+        uniform vec3 horizonColor;
+        uniform vec3 groundColor;
+        uniform vec3 sunDir;
+        uniform vec3 sunColor;
         out vec4 finalColor;
-        void main() { finalColor = fragColor; }
+        void main()
+        {
+            vec3 d = normalize(fragDir);
+            float up = d.y;
+            vec3 c = up > 0.0 ? mix(horizonColor, skyColor, sqrt(min(up * 1.6, 1.0))) : mix(horizonColor, groundColor, min(-up * 6.0, 1.0));
+            float s = max(dot(d, -sunDir), 0.0);
+            float s2 = s * s, s8 = s2 * s2 * s2 * s2;
+            float disc = smoothstep(0.9994, 0.9997, s);
+            c += sunColor * (s8 * s8 * 0.35 + disc * 1.2) * step(0.0, up + 0.02);
+            finalColor = vec4(c, 1.0);
+        }
+        """;
+
+    /// <summary>
+    /// Fast approximate anti-aliasing over the finished frame: where the luminance of the four diagonal
+    /// neighbours shows an edge, blend a few taps along it; elsewhere the pixel is kept.
+    /// </summary>
+    public const string EdgeFragment =
+        """
+        #version 330
+        in vec2 fragTexCoord;
+        uniform sampler2D texture0;
+        uniform vec2 texel;
+        out vec4 finalColor;
+        float luma(vec3 c) { return dot(c, vec3(0.299, 0.587, 0.114)); }
+        void main()
+        {
+            vec2 uv = fragTexCoord;
+            vec3 m = texture(texture0, uv).rgb;
+            float lNW = luma(texture(texture0, uv + vec2(-1.0, -1.0) * texel).rgb);
+            float lNE = luma(texture(texture0, uv + vec2(1.0, -1.0) * texel).rgb);
+            float lSW = luma(texture(texture0, uv + vec2(-1.0, 1.0) * texel).rgb);
+            float lSE = luma(texture(texture0, uv + vec2(1.0, 1.0) * texel).rgb);
+            float lM = luma(m);
+            float lMin = min(lM, min(min(lNW, lNE), min(lSW, lSE)));
+            float lMax = max(lM, max(max(lNW, lNE), max(lSW, lSE)));
+            if (lMax - lMin < max(0.04, lMax * 0.12)) { finalColor = vec4(m, 1.0); return; }
+            vec2 dir = vec2(-((lNW + lNE) - (lSW + lSE)), (lNW + lSW) - (lNE + lSE));
+            float reduce = max((lNW + lNE + lSW + lSE) * 0.03125, 0.0078125);
+            float scale = 1.0 / (min(abs(dir.x), abs(dir.y)) + reduce);
+            dir = clamp(dir * scale, vec2(-8.0), vec2(8.0)) * texel;
+            vec3 a = 0.5 * (texture(texture0, uv - dir * 0.1667).rgb + texture(texture0, uv + dir * 0.1667).rgb);
+            vec3 b = a * 0.5 + 0.25 * (texture(texture0, uv - dir * 0.5).rgb + texture(texture0, uv + dir * 0.5).rgb);
+            float lB = luma(b);
+            finalColor = vec4(lB < lMin || lB > lMax ? a : b, 1.0);
+        }
         """;
 
     public const string DepthVertex =

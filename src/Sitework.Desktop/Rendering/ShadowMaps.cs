@@ -13,7 +13,7 @@ internal sealed class ShadowMaps : IDisposable
     public const int Size = 2048;
     public const int DynamicSize = 1024;
     public const float HalfSize = 160f;
-    public const float DynamicHalfSize = 64f;
+    public const float DynamicHalfSize = 16f;
     private const float SnapStep = 32f;
     private const float Distance = 400f;
     private const float Near = 1f;
@@ -62,8 +62,11 @@ internal sealed class ShadowMaps : IDisposable
         return new Target(fbo, depth, size);
     }
 
-    /// <summary>Places the maps for this frame; true when the static map must be drawn again.</summary>
-    public bool Place(Vector3 sunDirection, Vector3 focus, bool staticChanged)
+    /// <summary>
+    /// Places the maps for this frame (the moving casters' square ahead of the eye, where the driven vehicle
+    /// is); true when the static map must be drawn again.
+    /// </summary>
+    public bool Place(Vector3 sunDirection, Vector3 focus, Vector3 ahead, bool staticChanged)
     {
         Vector3 dir = Vector3.Normalize(sunDirection);
         var centre = Snap(focus, SnapStep);
@@ -75,7 +78,7 @@ internal sealed class ShadowMaps : IDisposable
             LightViewProjection = Gl.LightView(centre, dir, Distance) * Gl.Orthographic(HalfSize, Near, Far);
         }
         // Snapped to whole texels so that shadow edges do not crawl as the camera moves.
-        _dynamicCentre = Snap(focus, DynamicHalfSize * 2f / DynamicSize);
+        _dynamicCentre = Snap(ahead, DynamicHalfSize * 2f / DynamicSize);
         DynamicViewProjection = DynamicView * Gl.Orthographic(DynamicHalfSize, Near, Far);
         return moved || staticChanged;
     }
@@ -113,7 +116,7 @@ internal sealed class ShadowMaps : IDisposable
         Gl.SetCamera(projection, view);
         drawCasters();
         Rlgl.DrawRenderBatchActive();
-        Rlgl.DisableFramebuffer();
+        Gl.BindScreen();
     }
 
     /// <summary>Binds both maps on their units for the lit pass (then back to unit 0 for raylib's loaders).</summary>

@@ -39,10 +39,11 @@ internal sealed class StaticBatcher : IDisposable
         public int Seen;
     }
 
-    public IReadOnlyList<StaticBatch> Batches => _list;
+    // Concrete lists, so that walking them each frame boxes no enumerator.
+    public List<StaticBatch> Batches => _list;
 
     /// <summary>This frame's renderers that are drawn one by one (everything not merged).</summary>
-    public IReadOnlyList<Renderer> Singles => _singles;
+    public List<Renderer> Singles => _singles;
 
     /// <summary>Static renderers taken out of the batches because they moved or changed.</summary>
     public int Demoted => _demoted;

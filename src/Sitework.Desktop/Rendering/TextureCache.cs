@@ -55,7 +55,10 @@ internal sealed class TextureCache : IDisposable
             };
             Texture2D gpu = Raylib.LoadTextureFromImage(image);
             Raylib.SetTextureWrap(gpu, texture.WrapMode == Engine.Rendering.TextureWrapMode.Clamp ? TextureWrap.Clamp : TextureWrap.Repeat);
-            Raylib.SetTextureFilter(gpu, texture.FilterMode == Engine.Rendering.FilterMode.Point ? TextureFilter.Point : TextureFilter.Bilinear);
+            bool tiled = texture.WrapMode != Engine.Rendering.TextureWrapMode.Clamp && texture.FilterMode != Engine.Rendering.FilterMode.Point;
+            // A tiled surface seen far off and flat would shimmer: it gets smaller copies of itself to sample.
+            if (tiled) Raylib.GenTextureMipmaps(ref gpu);
+            Raylib.SetTextureFilter(gpu, texture.FilterMode == Engine.Rendering.FilterMode.Point ? TextureFilter.Point : tiled ? TextureFilter.Trilinear : TextureFilter.Bilinear);
             return gpu;
         }
     }

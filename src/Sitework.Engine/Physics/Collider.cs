@@ -77,4 +77,7 @@ public abstract class Collider : Component, IHasBounds
     protected internal override void OnLive() => GameObject.Engine.GetSystem<PhysicsWorld>().ColliderLive(this);
 
     protected internal override void OnDead() => World?.ColliderDead(this);
+
+    // Hung under a rigid body (or taken off one), the collider joins that body's compound at the next step.
+    internal override void OnHierarchyMoved() => World?.MarkColliderDirty(this);
 }

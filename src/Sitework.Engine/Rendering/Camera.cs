@@ -63,6 +63,15 @@ public sealed partial class Camera : Component
     /// <summary>Bit n set: the camera draws renderers on layer n. All layers by default.</summary>
     public int CullingMask { get; set; } = LayerMask.Everything;
 
+    /// <summary>
+    /// A plan view such as a map: the backend draws it flat (no sun, shadows or fog) and only every
+    /// <see cref="RefreshInterval"/> frames, showing its last picture in between. Drawing only.
+    /// </summary>
+    public bool PlanView { get; set; }
+
+    /// <summary>Frames between two pictures of a <see cref="PlanView"/> camera (1 = every frame).</summary>
+    public int RefreshInterval { get; set; } = 1;
+
     /// <summary>The viewport in screen pixels (origin bottom-left), from <see cref="Rect"/> and the current <see cref="Screen"/>.</summary>
     public Rect PixelRect
     {

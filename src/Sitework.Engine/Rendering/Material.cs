@@ -63,6 +63,12 @@ public sealed class Material
         set => SetColor(EmissionProperty, value);
     }
 
+    /// <summary>
+    /// The main texture is laid in world units across merged static geometry, by each face's direction
+    /// (the main texture's scale is then tiles per unit), instead of by the mesh's own uvs. Drawing only.
+    /// </summary>
+    public bool WorldMapped { get; set; }
+
     public Texture2D? MainTexture
     {
         get => GetTexture(MainTextureProperty);

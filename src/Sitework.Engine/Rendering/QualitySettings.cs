@@ -5,6 +5,12 @@ namespace Sitework.Engine.Rendering;
 /// <summary>Game-wide drawing quality of the running engine; it survives scene loads.</summary>
 public static class QualitySettings
 {
+    /// <summary>The stored setting (int) that switches the backend's edge smoothing: 1 on, 0 off.</summary>
+    public const string AntiAliasingKey = "AntiAliasing";
+
+    /// <summary>Edge smoothing when the setting was never stored: off, as the pass does not fit the frame budget on a software renderer.</summary>
+    public const int AntiAliasingDefault = 0;
+
     /// <summary>Whether lights cast shadows: none, or hard only (soft ones are drawn hard).</summary>
     public static ShadowQuality Shadows
     {

@@ -50,7 +50,27 @@ public sealed class TextMesh : Renderer
     public static Func<string, float, Vector2>? Measure { get; set; }
 
     /// <summary>Width and height of the whole block in local units: measured when the backend measures, else estimated.</summary>
-    public Vector2 BlockSize => Measure is not null ? Measure(_text, LineHeight) : EstimatedBlockSize;
+    public Vector2 BlockSize
+    {
+        get
+        {
+            Func<string, float, Vector2>? measure = Measure;
+            if (measure is null) return EstimatedBlockSize;
+            // Measured once per text and size: the renderer asks for the bounds of every text every frame.
+            float lineHeight = LineHeight;
+            if (_measuredVersion != Version || _measuredLineHeight != lineHeight || _measuredBy != measure)
+            {
+                _measured = measure(_text, lineHeight);
+                (_measuredVersion, _measuredLineHeight, _measuredBy) = (Version, lineHeight, measure);
+            }
+            return _measured;
+        }
+    }
+
+    private Vector2 _measured;
+    private int _measuredVersion = -1;
+    private float _measuredLineHeight;
+    private Func<string, float, Vector2>? _measuredBy;
 
     /// <summary>The block's lower-left corner relative to the object's position, in local units, from the anchor.</summary>
     public Vector2 BlockOrigin => OriginOf(BlockSize);

@@ -73,6 +73,9 @@ public abstract class Component : EngineObject
     /// <summary>Called when the component stops being enabled and active (disabled, deactivated, destroyed).</summary>
     protected internal virtual void OnDead() { }
 
+    /// <summary>Called for every component of an object whose parent (or an ancestor's parent) changed while it was live.</summary>
+    internal virtual void OnHierarchyMoved() { }
+
     /// <summary>Called once when the component is destroyed, after OnDead.</summary>
     protected internal virtual void OnRemoved() { }
 }

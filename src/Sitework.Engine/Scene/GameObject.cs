@@ -80,8 +80,22 @@ public sealed partial class GameObject : EngineObject
     internal void OnParentChanged(bool wasActiveInHierarchy)
     {
         bool parentActive = Transform.Parent?.GameObject._activeInHierarchy ?? true;
-        if ((_activeSelf && parentActive) == wasActiveInHierarchy) return;
+        if ((_activeSelf && parentActive) == wasActiveInHierarchy)
+        {
+            // Still live: the parts that depend on their ancestors (a collider's body) look again.
+            if (wasActiveInHierarchy) TellHierarchyMoved();
+            return;
+        }
         UpdateHierarchyActivity(parentActive);
+    }
+
+    private void TellHierarchyMoved()
+    {
+        for (int i = 0; i < _components.Count; i++)
+        {
+            if (_components[i].IsLive) _components[i].OnHierarchyMoved();
+        }
+        for (int i = 0; i < Transform.ChildCount; i++) Transform.GetChild(i).GameObject.TellHierarchyMoved();
     }
 
     private void UpdateHierarchyActivity(bool parentActive)

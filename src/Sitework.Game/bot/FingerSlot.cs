@@ -17,5 +17,8 @@ internal static class FingerSlot
     public const int MachineTap = 7;
     /// <summary>The finger holding a machine's joystick thumb.</summary>
     public const int MachineThumb = 8;
-    public const int Count = 9;
+    /// <summary>A crane's four-way pad and whichever of its bars is worked.</summary>
+    public const int MachinePad = 9;
+    public const int MachineBar = 10;
+    public const int Count = 11;
 }

@@ -14,7 +14,8 @@ public sealed partial class ControlsRig
     public GameObject DriveWorkSwitch()
     {
         if (_driveWorkSwitch is not null) return _driveWorkSwitch;
-        GameObject button = Anchored(Controls, DriveWorkSwitchName, new Vector2(0.92f, 0.74f));
+        // Bottom middle, between the pedals and the steering, clear of every machine panel.
+        GameObject button = Anchored(Controls, DriveWorkSwitchName, new Vector2(0.58f, 0.1f));
         ButtonFace(button, new Vector3(1.9f, 0.9f, 0.3f), ControlsLook.Lever, "{DriveWork}: Drive/Work");
         button.SetActive(false);
         _driveWorkSwitch = button;

@@ -73,27 +73,38 @@ public static class ExcavatorPrefab
     private static void Undercarriage(Transform root)
     {
         Transform body = VehicleParts.Holder(root, "Body").Transform;
-        VehicleParts.Box(body, "TrackLeft", new Vector3(-1.2f, 0.45f, 0f), new Vector3(0.7f, 0.9f, 4f), s_track, solid: true);
-        VehicleParts.Box(body, "TrackRight", new Vector3(1.2f, 0.45f, 0f), new Vector3(0.7f, 0.9f, 4f), s_track, solid: true);
-        VehicleParts.Box(body, "Frame", new Vector3(0f, 0.7f, 0f), new Vector3(1.8f, 0.5f, 2.6f), s_steel, solid: true);
+        VehicleParts.Track(body, "TrackLeft", new Vector3(-1.2f, 0.45f, 0f), 4f, 0.9f, 0.7f, -1f, s_track, s_steel, solid: true);
+        VehicleParts.Track(body, "TrackRight", new Vector3(1.2f, 0.45f, 0f), 4f, 0.9f, 0.7f, 1f, s_track, s_steel, solid: true);
+        VehicleParts.Bevel(body, "Frame", new Vector3(0f, 0.7f, 0f), new Vector3(1.8f, 0.5f, 2.6f), s_steel, 0.08f, solid: true);
+        VehicleParts.Bake(body);
     }
 
     private static Transform[] Joints(Transform root)
     {
         Transform slew = Joint(root, "Slew", new Vector3(0f, 1.05f, 0f), QuaternionEx.Euler(0f, StartAngles[Slew], 0f));
-        VehicleParts.Box(slew, "House", new Vector3(0f, 0.6f, -0.4f), new Vector3(2.4f, 1.1f, 2.8f), s_yellow);
-        VehicleParts.Box(slew, "Cab", new Vector3(-0.7f, 1.6f, 0.3f), new Vector3(0.9f, 1.0f, 1.1f), s_glass);
-        VehicleParts.Box(slew, "Counterweight", new Vector3(0f, 0.7f, -1.9f), new Vector3(2.3f, 0.9f, 0.6f), s_steel);
+        VehicleParts.Bevel(slew, "House", new Vector3(0f, 0.6f, -0.4f), new Vector3(2.4f, 1.1f, 2.8f), s_yellow, 0.12f);
+        // The cab: a yellow frame with glass on every side, on the left of the boom.
+        VehicleParts.CabShell(slew, slew, "Cab", new Vector3(-0.7f, 1.65f, 0.3f), new Vector3(0.9f, 1.1f, 1.1f), s_yellow, s_glass);
+        VehicleParts.Bevel(slew, "Counterweight", new Vector3(0f, 0.7f, -1.9f), new Vector3(2.3f, 0.9f, 0.6f), s_steel, 0.15f);
+        VehicleParts.HazardStripes(slew, "CounterStripes", new Vector3(0f, 0.9f, -2.21f), 2.1f, 0.22f, QuaternionEx.Euler(0f, 180f, 0f));
+        VehicleParts.Railing(slew, new Vector3(0.55f, 1.15f, -1.6f), new Vector3(0.55f, 1.15f, 0.6f), 0.5f, s_track);
+        VehicleParts.Exhaust(slew, new Vector3(0.8f, 1.15f, -1.2f), 0.6f);
+        VehicleParts.Ram(slew, "BoomRam", new Vector3(0.3f, 0.7f, 1.2f), new Vector3(0.3f, 1.7f, 2.2f), 0.12f, s_yellow);
 
         Transform boom = Joint(slew, "Boom", new Vector3(0.3f, 1.2f, 0.9f), QuaternionEx.Euler(StartAngles[Boom], 0f, 0f));
-        VehicleParts.Box(boom, "BoomBeam", new Vector3(0f, 0f, 2f), new Vector3(0.45f, 0.55f, 4.2f), s_yellow);
+        VehicleParts.BoxBoom(boom, "BoomBeam", new Vector3(0f, 0f, -0.1f), 4.1f, 0.45f, 0.55f, s_yellow);
+        VehicleParts.Ram(boom, "ArmRam", new Vector3(0f, 0.45f, 1.5f), new Vector3(0f, 0.55f, 3.9f), 0.09f, s_yellow);
 
         Transform arm = Joint(boom, "Arm", new Vector3(0f, 0f, 4f), QuaternionEx.Euler(StartAngles[Arm], 0f, 0f));
-        VehicleParts.Box(arm, "ArmBeam", new Vector3(0f, 0f, 1.4f), new Vector3(0.35f, 0.45f, 3f), s_yellow);
+        VehicleParts.BoxBoom(arm, "ArmBeam", new Vector3(0f, 0f, -0.1f), 3f, 0.35f, 0.45f, s_yellow);
+        VehicleParts.Ram(arm, "BucketRam", new Vector3(0f, 0.32f, 0.5f), new Vector3(0f, 0.3f, 2.5f), 0.07f, s_yellow);
 
         Transform bucket = Joint(arm, "Bucket", new Vector3(0f, 0f, 2.8f), QuaternionEx.Euler(StartAngles[Bucket], 0f, 0f));
-        VehicleParts.Box(bucket, "BucketBack", new Vector3(0f, 0f, 0.45f), new Vector3(1.1f, 0.1f, 0.9f), s_steel);
-        VehicleParts.Box(bucket, "BucketLip", new Vector3(0f, 0.3f, 0.9f), new Vector3(1.1f, 0.6f, 0.1f), s_steel);
+        VehicleParts.Bevel(bucket, "BucketBack", new Vector3(0f, 0f, 0.45f), new Vector3(1.1f, 0.1f, 0.9f), s_steel, 0.03f);
+        VehicleParts.Bevel(bucket, "BucketLip", new Vector3(0f, 0.3f, 0.9f), new Vector3(1.1f, 0.6f, 0.1f), s_steel, 0.03f);
+        foreach (float x in (float[])[-0.54f, 0.54f]) VehicleParts.Box(bucket, "BucketSide", new Vector3(x, 0.2f, 0.6f), new Vector3(0.05f, 0.5f, 0.7f), s_steel);
+        for (int i = 0; i < 5; i++) VehicleParts.Box(bucket, "Tooth", new Vector3(-0.44f + 0.22f * i, -0.02f, -0.05f), new Vector3(0.08f, 0.06f, 0.2f), s_track);
+        foreach (Transform joint in (Transform[])[slew, boom, arm, bucket]) VehicleParts.Bake(joint);
         return [slew, boom, arm, bucket];
     }
 

@@ -1,4 +1,5 @@
 using Sitework.Game.Content.City;
+using Sitework.Game.Content.FreeMode;
 using Sitework.Game.Content.Levels;
 using Sitework.Game.Content.Menus;
 
@@ -12,6 +13,7 @@ public static class GameScenes
         ArgumentNullException.ThrowIfNull(scenes);
         scenes.Register(SceneCatalogue.MainMenu, () => MainMenuScene.Build(), SceneCatalogue.MainMenuIndex);
         LevelLibrary.Shipped.Register(scenes);
+        scenes.Register(SceneCatalogue.FreeMode, FreeModeScene.Build, SceneCatalogue.FreeModeIndex);
         scenes.Register(DriveTestScene.Name, DriveTestScene.Build, DriveTestScene.BuildIndex);
         scenes.Register(DriveTestScene.TowName, DriveTestScene.BuildTow, DriveTestScene.TowBuildIndex);
         scenes.Register(DriveTestScene.CabinName, DriveTestScene.BuildCabin, DriveTestScene.CabinBuildIndex);

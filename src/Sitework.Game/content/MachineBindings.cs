@@ -43,6 +43,9 @@ public static class MachineBindings
         new("DriveWork", "DRIVE / WORK", KeyContext.Always, "M") { Targets = [KeyAction.On(ControlsRig.DriveWorkSwitchName)] },
         new("CementOutlet", "CEMENT OUTLET", KeyContext.Machine, "Z") { Targets = [KeyAction.On(ControlsRig.CementSelectorName)] },
         new("CementPour", "CEMENT POUR", KeyContext.Machine, "X") { Targets = [KeyAction.On(ControlsRig.CementPourName)] },
+        // Attach shows while the hook is at a load, detach while the load is over its pad: one key does both.
+        new("HookView", "HOOK VIEW", KeyContext.Machine, "V") { Targets = [KeyAction.On(ControlsRig.HookViewButtonName)] },
+        new("Hook", "HOOK ON / OFF", KeyContext.Machine, "H") { Targets = [KeyAction.On(ControlsRig.AttachButtonName), KeyAction.On(ControlsRig.DetachButtonName)] },
     ];
 
     /// <summary>The desktop rows under the current bindings, in no particular order.</summary>

@@ -25,9 +25,13 @@ internal static class MachineBodies
     public static (Transform Body, Transform Tailgate) Dumper(Transform body, Transform simpleCabin)
     {
         VehicleParts.Box(body, "Chassis", new Vector3(0f, -0.05f, 0f), new Vector3(1.9f, 0.35f, 5.6f), s_dark, solid: true);
-        VehicleParts.Box(body, "Cab", new Vector3(0f, 0.95f, 2.05f), new Vector3(2.1f, 1.6f, 1.4f), s_yellow, solid: true);
-        VehicleParts.Box(simpleCabin, "Windscreen", new Vector3(0f, 1.3f, 2.76f), new Vector3(1.8f, 0.6f, 0.04f), s_glass);
-        VehicleParts.Box(body, "Beacon", new Vector3(0f, 1.81f, 2.0f), new Vector3(0.25f, 0.12f, 0.25f), s_orange);
+        VehicleParts.CabShell(body, simpleCabin, "Cab", new Vector3(0f, 0.95f, 2.05f), new Vector3(2.1f, 1.6f, 1.4f), s_yellow, s_glass, solid: true);
+        VehicleParts.Box(body, "Grille", new Vector3(0f, 0.45f, 2.76f), new Vector3(1.3f, 0.5f, 0.03f), s_dark);
+        VehicleParts.Bevel(body, "Beacon", new Vector3(0f, 1.81f, 2.0f), new Vector3(0.25f, 0.12f, 0.25f), s_orange, 0.03f);
+        VehicleParts.Exhaust(body, new Vector3(1.0f, 1.0f, 1.3f), 1.0f);
+        foreach (float side in (float[])[-1f, 1f]) VehicleParts.Mirror(body, new Vector3(side * 1.05f, 1.3f, 2.6f), side, s_dark);
+        VehicleParts.HazardStripes(body, "RearStripes", new Vector3(0f, -0.05f, -2.81f), 1.8f, 0.2f, QuaternionEx.Euler(0f, 180f, 0f));
+        VehicleParts.Ram(body, "TipRam", new Vector3(0f, 0.2f, 0.2f), new Vector3(0f, 0.45f, -0.6f), 0.1f, s_steel);
 
         // The hinge is tilted against the rest angle, so the body lies flat at that angle and tips up (front
         // rising about the rear edge) as its angle falls.
@@ -35,14 +39,22 @@ internal static class MachineBodies
         hinge.LocalRotation = QuaternionEx.Euler(-DumpRestAngle, 0f, 0f);
         Transform dump = VehicleParts.Holder(hinge, "DumpBody").Transform;
         dump.LocalRotation = QuaternionEx.Euler(DumpRestAngle, 0f, 0f);
-        VehicleParts.Box(dump, "Floor", new Vector3(0f, 0.05f, 1.9f), new Vector3(2.2f, 0.1f, 3.8f), s_orange);
-        VehicleParts.Box(dump, "SideLeft", new Vector3(-1.06f, 0.5f, 1.9f), new Vector3(0.08f, 0.9f, 3.8f), s_orange);
-        VehicleParts.Box(dump, "SideRight", new Vector3(1.06f, 0.5f, 1.9f), new Vector3(0.08f, 0.9f, 3.8f), s_orange);
-        VehicleParts.Box(dump, "Front", new Vector3(0f, 0.6f, 3.76f), new Vector3(2.2f, 1.1f, 0.08f), s_orange);
+        VehicleParts.Bevel(dump, "Floor", new Vector3(0f, 0.05f, 1.9f), new Vector3(2.2f, 0.1f, 3.8f), s_orange, 0.03f);
+        VehicleParts.Bevel(dump, "SideLeft", new Vector3(-1.06f, 0.5f, 1.9f), new Vector3(0.08f, 0.9f, 3.8f), s_orange, 0.025f);
+        VehicleParts.Bevel(dump, "SideRight", new Vector3(1.06f, 0.5f, 1.9f), new Vector3(0.08f, 0.9f, 3.8f), s_orange, 0.025f);
+        VehicleParts.Bevel(dump, "Front", new Vector3(0f, 0.6f, 3.76f), new Vector3(2.2f, 1.1f, 0.08f), s_orange, 0.025f);
+        // The cab guard over the cab roof, and ribs along the sides.
+        VehicleParts.Bevel(dump, "CabGuard", new Vector3(0f, 1.12f, 4.2f), new Vector3(2.2f, 0.08f, 0.9f), s_orange, 0.025f);
+        foreach (float x in (float[])[-1.11f, 1.11f])
+        {
+            foreach (float z in (float[])[0.8f, 1.9f, 3.0f]) VehicleParts.Box(dump, "Rib", new Vector3(x, 0.5f, z), new Vector3(0.05f, 0.9f, 0.12f), s_orange);
+        }
 
         // Opening swings the gate's lower edge out behind the body (positive angle about its local x).
         Transform gateHinge = VehicleParts.Holder(dump, "GateHinge", new Vector3(0f, 0.95f, -0.02f)).Transform;
-        VehicleParts.Box(gateHinge, "Tailgate", new Vector3(0f, -0.45f, 0f), new Vector3(2.2f, 0.9f, 0.08f), s_steel);
+        VehicleParts.Bevel(gateHinge, "Tailgate", new Vector3(0f, -0.45f, 0f), new Vector3(2.2f, 0.9f, 0.08f), s_steel, 0.025f);
+        VehicleParts.Bake(dump);
+        VehicleBodies.Finish(body, simpleCabin);
         return (dump, gateHinge);
     }
 
@@ -52,8 +64,11 @@ internal static class MachineBodies
     /// </summary>
     public static Transform Forklift(Transform body, Transform simpleCabin)
     {
-        VehicleParts.Box(body, "Chassis", new Vector3(0f, 0.1f, -0.15f), new Vector3(1.5f, 0.7f, 2.5f), s_yellow, solid: true);
-        VehicleParts.Box(body, "Counterweight", new Vector3(0f, 0.35f, -1.3f), new Vector3(1.5f, 0.9f, 0.45f), s_dark, solid: true);
+        VehicleParts.Bevel(body, "Chassis", new Vector3(0f, 0.1f, -0.15f), new Vector3(1.5f, 0.7f, 2.5f), s_yellow, 0.08f, solid: true);
+        VehicleParts.Bevel(body, "Counterweight", new Vector3(0f, 0.35f, -1.3f), new Vector3(1.5f, 0.9f, 0.45f), s_dark, 0.1f, solid: true);
+        VehicleParts.HazardStripes(body, "RearStripes", new Vector3(0f, 0.35f, -1.53f), 1.4f, 0.25f, QuaternionEx.Euler(0f, 180f, 0f));
+        VehicleParts.Ram(body, "TiltRam", new Vector3(0.45f, 0.3f, 0.6f), new Vector3(0.42f, 0.75f, 1.1f), 0.06f, s_steel);
+        VehicleParts.Ram(body, "LiftRam", new Vector3(0f, 0.2f, 1.15f), new Vector3(0f, 2.6f, 1.15f), 0.07f, s_steel);
         VehicleParts.Box(body, "Seat", new Vector3(0f, 0.6f, -0.4f), new Vector3(0.6f, 0.35f, 0.5f), s_dark);
         foreach (float x in (float[])[-0.65f, 0.65f])
         {
@@ -68,6 +83,8 @@ internal static class MachineBodies
         VehicleParts.Box(carriage, "Plate", new Vector3(0f, 0.3f, 0f), new Vector3(1.0f, 0.6f, 0.08f), s_steel);
         foreach (float x in (float[])[-0.3f, 0.3f])
             VehicleParts.Box(carriage, "Tine", new Vector3(x, 0.03f, 0.6f), new Vector3(0.12f, 0.06f, 1.15f), s_dark);
+        VehicleParts.Bake(carriage);
+        VehicleBodies.Finish(body, simpleCabin);
         return carriage;
     }
 }

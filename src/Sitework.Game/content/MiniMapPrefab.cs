@@ -86,7 +86,10 @@ public static class MiniMapPrefab
         camera.FarClipPlane = CameraHeight + 50f;
         camera.ClearFlags = CameraClearFlags.SolidColor;
         camera.BackgroundColor = BackgroundColor;
-        camera.CullingMask = LayerMask.Everything & ~(1 << ControlsRig.ControlsLayer);
+        // No clouds over the map; drawn flat and a few times a second, which a map that turns slowly allows.
+        camera.CullingMask = LayerMask.Everything & ~(1 << ControlsRig.ControlsLayer) & ~(1 << City.CityNature.CloudLayer);
+        camera.PlanView = true;
+        camera.RefreshInterval = 3;
         // After the follow camera, before the controls.
         camera.Depth = 1f;
         camera.Rect = MiniMap6.ViewportFor(Screen.Width, Screen.Height);

@@ -58,7 +58,9 @@ internal static class TrailerPrefab
     private static void Body(Transform root)
     {
         Transform body = VehicleParts.Holder(root, "Body").Transform;
-        VehicleParts.Box(body, "Deck", Vector3.Zero, new Vector3(1.8f, 0.8f, 3.6f), s_deck, solid: true);
+        VehicleParts.Bevel(body, "Deck", Vector3.Zero, new Vector3(1.8f, 0.8f, 3.6f), s_deck, 0.06f, solid: true);
+        VehicleParts.HazardStripes(body, "RearStripes", new Vector3(0f, -0.15f, -1.81f), 1.6f, 0.2f, QuaternionEx.Euler(0f, 180f, 0f));
+        foreach (float x in (float[])[-0.92f, 0.92f]) VehicleParts.Box(body, "Mudguard", new Vector3(x, -0.05f, -0.4f), new Vector3(0.34f, 0.06f, 1.0f), s_dark);
         foreach (float x in (float[])[-0.92f, 0.92f])
         {
             VehicleParts.Box(body, "Side", new Vector3(x, 0.55f, 0f), new Vector3(0.06f, 0.3f, 3.6f), s_side);
@@ -71,6 +73,7 @@ internal static class TrailerPrefab
         {
             VehicleParts.Box(body, "Reflector", new Vector3(x, 0.1f, -1.81f), new Vector3(0.25f, 0.12f, 0.03f), s_reflector);
         }
+        VehicleParts.Bake(body);
     }
 
     private static Vector3[] WheelPositions(float y) => [new(-0.8f, y, -0.4f), new(0.8f, y, -0.4f)];

@@ -118,6 +118,8 @@ public static class VehiclePrefabs
         CabinInteriors.Build(t, design);
         Transform simpleCabin = VehicleParts.Holder(t, "CabinSimple").Transform;
         body(bodyHolder, simpleCabin);
+        // On the ground under the wheels' bottoms (the visual wheels hang 0.35 under the root).
+        VehicleParts.ContactShadow(bodyHolder, -0.35f - design.WheelRadius + 0.03f, design.HalfExtent.X * 2.3f, design.HalfExtent.Z * 2.2f);
         WheelCollider[] wheels = BuildWheelColliders(design, t);
         BuildSensors(design, t);
         ParticleSystem smoke = VehicleSmoke.Build(t, new Vector3(design.HalfExtent.X * 0.7f, 0.1f, -design.HalfExtent.Z));

@@ -20,6 +20,9 @@ public sealed partial class CraneMulti6
         else StartBoomStep();
     }
 
+    private bool RopeAtShortest() =>
+        RopeScript?.rope is Rope r && r.LinkCount <= Math.Max(r.MinLinkCount, 2) && r.CurrentSpeed == 0f && r.CommandedSpeed < 0f;
+
     private void StartBoomStep()
     {
         float first = ArmBars[0].LocalPosition.Z;
@@ -31,7 +34,9 @@ public sealed partial class CraneMulti6
     /// <summary>Winds the hook up to its set-up height; the wind-in command stays until the next joystick release.</summary>
     public IEnumerator windupcrane0()
     {
-        while (CameraTargetCrane.LocalPosition.Y < RopeClosedPos)
+        // A rope wound in as far as it goes ends the step too: a hook that cannot reach its set-up height
+        // (the truck parked lower, the boom low) must not keep the crane from closing.
+        while (CameraTargetCrane.LocalPosition.Y < RopeClosedPos && !RopeAtShortest())
         {
             RopeScript?.myrope(-1f);
             yield return null;

@@ -117,11 +117,19 @@ public sealed partial class CraneMulti6 : Behaviour
             Vector3 angle = CraneParts[i].LocalEulerAngles;
             switch (CranePartAxis[i])
             {
-                case 0: NewRot[i] = new Vector3(angle.X, 0f, 0f); break;
-                case 1: NewRot[i] = new Vector3(0f, angle.Y, 0f); break;
-                case 2: NewRot[i] = new Vector3(0f, 0f, angle.Z); break;
+                case 0: NewRot[i] = new Vector3(InLimits(i, angle.X), 0f, 0f); break;
+                case 1: NewRot[i] = new Vector3(0f, InLimits(i, angle.Y), 0f); break;
+                case 2: NewRot[i] = new Vector3(0f, 0f, InLimits(i, angle.Z)); break;
             }
         }
+    }
+
+    // A pose reads back as 0 where the limits run up to 360: the same pose, read as the end of the range, so
+    // the first push moves the joint from where it stands instead of throwing its target to the far limit.
+    private float InLimits(int i, float angle)
+    {
+        if (i >= ItsMinLimit.Length || i >= ItsMaxLimit.Length) return angle;
+        return angle < ItsMinLimit[i] && angle + 360f <= ItsMaxLimit[i] ? angle + 360f : angle;
     }
 
     /// <summary>Lets go of every joystick.</summary>

@@ -41,6 +41,8 @@ public sealed class DualMachTask6 : MachineSwitchTask
 
     /// <summary>The machine's hook; hidden until the player switches to the machine.</summary>
     public GameObject? CraneHookBottom;
+    /// <summary>The hook's behaviour, taken from <see cref="CraneHookBottom"/> at start when the task has placements.</summary>
+    public CraneHookBottom6? CraneHookScript;
     public Transform? PlacementPointHolder;
     public Transform? LiftObjectsHolder;
     public List<GameObject> PlacementPoints = [];
@@ -79,10 +81,12 @@ public sealed class DualMachTask6 : MachineSwitchTask
         CraneHookBottom?.SetActive(true);
     }
 
-    /// <summary>An empty hook is put away with the machine.</summary>
+    /// <summary>The hook is put away with the machine; a load still hanging on it goes back where it was picked up.</summary>
     protected override void AfterMachineStopped()
     {
-        if (CraneHookBottom is not null && CraneHookBottom.Transform.ChildCount == 0) CraneHookBottom.SetActive(false);
+        if (CraneHookBottom is null) return;
+        if (CraneHookBottom.Transform.ChildCount == 0) CraneHookBottom.SetActive(false);
+        else (CraneHookScript ?? CraneHookBottom.GetComponent<CraneHookBottom6>())?.DropTheObject();
     }
 
     /// <summary>The pause menu opened: a start menu still up gives way, then the worked mode stops.</summary>
@@ -144,8 +148,9 @@ public sealed class DualMachTask6 : MachineSwitchTask
     private void ShowFirstPlacement()
     {
         if (!HasPlacements) return;
-        TotalObjectsToPlace = Placements.Collect(PlacementPointHolder!, LiftObjectsHolder!, PlacementPoints, LiftObjGuideMark);
+        TotalObjectsToPlace = Placements.Collect(PlacementPointHolder!, LiftObjectsHolder!, GameObject, PlacementPoints, LiftObjGuideMark);
         Placements.Show(PlacementPoints, LiftObjGuideMark, 0, true);
+        CraneHookScript = CraneHookBottom?.GetComponent<CraneHookBottom6>();
     }
 
     private void HandOverVehicle()

@@ -1,3 +1,5 @@
+using Sitework.Game.Machines;
+
 namespace Sitework.Game.Tasks;
 
 /// <summary>
@@ -7,8 +9,11 @@ namespace Sitework.Game.Tasks;
 /// </summary>
 public static class Placements
 {
-    /// <summary>Fills both lists from the holders and returns how many points there are to place on.</summary>
-    public static int Collect(Transform pointHolder, Transform loadsHolder, List<GameObject> points, List<GameObject> marks)
+    /// <summary>
+    /// Fills both lists from the holders, links each point to the task that counts the placements, and
+    /// returns how many points there are to place on.
+    /// </summary>
+    public static int Collect(Transform pointHolder, Transform loadsHolder, GameObject task, List<GameObject> points, List<GameObject> marks)
     {
         ArgumentNullException.ThrowIfNull(pointHolder);
         ArgumentNullException.ThrowIfNull(loadsHolder);
@@ -19,7 +24,9 @@ public static class Placements
         int count = pointHolder.ChildCount;
         for (int i = 0; i < count; i++)
         {
-            points.Add(pointHolder.GetChild(i).GameObject);
+            GameObject point = pointHolder.GetChild(i).GameObject;
+            if (point.GetComponent<PlaceLiftObject6>() is PlaceLiftObject6 place) place.ConnectedTaskObject = task;
+            points.Add(point);
             marks.Add(loadsHolder.GetChild(i).GetChild(0).GameObject);
         }
         return count;

@@ -47,7 +47,8 @@ public sealed partial class WindowHeadlessAgreementTests : IDisposable
             {
                 x.MoveTo(play);
                 x.LeftButton(true);
-                Pause(TimeSpan.FromMilliseconds(250));
+                // Held over several frames even when a loaded machine draws one frame in a few hundred ms.
+                Pause(TimeSpan.FromMilliseconds(1000));
                 x.LeftButton(false);
                 x.Key("w", true);
                 // Completing the task saves the level again, with the pickup in the bay.

@@ -1,5 +1,6 @@
 using Sitework.Desktop.Tests.Support;
 using Sitework.Engine.Loop;
+using Sitework.Game.Content;
 
 namespace Sitework.Desktop.Tests.Scenarios;
 
@@ -75,6 +76,22 @@ public sealed class WindowSmokeTests : IDisposable
         // The translucent cover darkens what lies under it without hiding it.
         Raylib_cs.Color covered = p.At(60, 590);
         Assert.True(covered.G is > 40 and < 110, $"covered ground {covered}");
+    }
+
+    [XvfbFact]
+    public void CityStreet_HasASkyGradedFromTheHorizon_AndTheMainMenuAYardBehindItsButtons()
+    {
+        Picture street = Shoot(SceneCatalogue.CityTest, 10);
+        // Deep blue overhead, paler toward the horizon down the street.
+        Raylib_cs.Color zenith = street.At(640, 4), horizon = street.At(640, 330);
+        Assert.True(zenith.B - zenith.R > horizon.B - horizon.R + 30, $"sky {zenith} over horizon {horizon}");
+        Assert.True(horizon.R > zenith.R + 40, $"horizon {horizon} not paler than the sky above {zenith}");
+
+        Picture menu = Shoot(SceneCatalogue.MainMenu, 30);
+        // Above the title the city stands in the view (buildings, darker than any sky), not a flat picture.
+        int band = 1280 * 60;
+        int built = menu.Count(0, 0, 1280, 60, c => c.R < 140 && c.G < 140 && c.B < 150);
+        Assert.True(built > band / 10, $"only {built} of {band} pixels above the title show the city");
     }
 
     [XvfbFact]

@@ -218,4 +218,29 @@ public sealed class PhysicsTriggerTests : PhysicsTest
         protected internal override void OnTriggerEnter(Collider other) => Enters++;
         protected internal override void OnTriggerExit(Collider other) => Exits++;
     }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void TriggerHungUnderAMovingBody_IsCarriedIntoAnotherTrigger_AndLeftBehindOnceTakenOff(bool keepWorld)
+    {
+        BoxCollider point = StaticBox("Point", new Vector3(0, 0.5f, 10), new Vector3(2, 2, 2), trigger: true);
+        ContactRecorder pointLog = point.GameObject.AddComponent<ContactRecorder>();
+        BoxCollider load = StaticBox("Load", new Vector3(0, 0.5f, 0), new Vector3(1, 1, 1), trigger: true);
+        // Well above the point: only what hangs below it can reach the point.
+        Rigidbody hook = BodyBox("Hook", new Vector3(0, 3f, 0), new Vector3(0.3f, 0.3f, 0.3f), kinematic: true);
+        Steps(2);
+
+        load.Transform.SetParent(hook.Transform, keepWorld);
+        load.Transform.LocalPosition = new Vector3(0, -2.5f, 0);
+        Drive(hook, 5f, 2f);
+        Assert.Same(hook, load.AttachedRigidbody);
+        Assert.Equal(["enter:Load"], pointLog.Calls);
+
+        load.Transform.SetParent(null, true);
+        Drive(hook, 5f, 1f);
+        Assert.Null(load.AttachedRigidbody);
+        // Left in the point, the load stays there; the hook moving on changes nothing for it.
+        Assert.Equal(["enter:Load"], pointLog.Calls);
+    }
 }

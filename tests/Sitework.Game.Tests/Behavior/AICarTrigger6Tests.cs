@@ -95,6 +95,8 @@ public sealed class AICarTrigger6Tests : GameTest
         GameObject blocker = Volume(tag);
         Seconds(8f);
         _car.PutOnTrigger(blocker);
+        // Carried along in front of the car as a body of its own: a bare collider would join the car's body.
+        blocker.AddComponent<Rigidbody>().IsKinematic = true;
         blocker.Transform.SetParent(_car.Car.Transform, true);
         Frames(1);
         Assert.Equal((0f, 0f, true, true), (_car.Trigger.CurrrentSpeed, _car.RouteSpeed, _car.Trigger.FacingVehicle, _car.BrakeLights.ActiveSelf));

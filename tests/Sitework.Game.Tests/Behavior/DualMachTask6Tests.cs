@@ -274,4 +274,31 @@ public sealed class DualMachTask6Tests : GameTest
         Assert.True(task.Completed);
         Assert.True(_scene.TaskCompMenu.ActiveSelf);
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void SwitchBack_WithALoadOnTheHook_PutsItBackWhereItWasPickedUp_MarkShown_HookHidden(bool multiJoint)
+    {
+        DualMachTask6 task = Open(multiJoint, s => s.PlacementCount = 1);
+        PressSwitch();
+        Transform load = _scene.Loads.GetChild(0);
+        (Vector3 at, Quaternion turn) = (load.Position, load.Rotation);
+        GameObject mark = load.GetChild(0).GameObject;
+        _scene.HookScript.ReadyToLiftObject(load, mark, load.GetChild(1).GameObject);
+        _scene.HookScript.LiftTheObject();
+        _scene.Hook.Transform.Position = new Vector3(-3f, 4f, 2f);
+        Frames(2);
+        Assert.Same(_scene.Hook.Transform, load.Parent);
+
+        PressSwitch();
+
+        Assert.Same(_scene.HookScript, task.CraneHookScript);
+        Assert.Same(_scene.Loads, load.Parent);
+        Assert.Equal(at, load.Position, new Vector3Tolerance(1e-4f));
+        Assert.True(QuaternionEx.Angle(turn, load.Rotation) < 0.01f);
+        Assert.True(mark.ActiveSelf);
+        Assert.False(_scene.Hook.ActiveSelf);
+        Assert.False(task.UsingCrane);
+    }
 }

@@ -16,7 +16,8 @@ public sealed class PauseMenuRegressionTests : GameTest
     public void FreeModeButton_InALevel_IsOfferedOnlyWhenTheBuildHasTheFreeModeScene(bool buildHasFreeMode)
     {
         int freeModeLoads = 0;
-        GameScenes.Register(Engine.Scenes);
+        // The level scenes alone: the game's own registry always has free mode now.
+        LevelLibrary.Shipped.Register(Engine.Scenes);
         if (buildHasFreeMode) Engine.Scenes.Register(PauseMenu6.FreeModeScene, () => freeModeLoads++, 31);
         Engine.Scenes.LoadNow("Level1");
         ControlsCam = GameObject.Find("ControlsCam")!.GetComponent<Camera>()!;

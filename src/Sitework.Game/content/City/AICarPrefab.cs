@@ -71,5 +71,10 @@ public static class AICarPrefab
         Shapes.Visual(shell.Transform, "Lower", Shapes.UnitBox, paint, new Vector3(0f, 0.72f, 0f), new Vector3(Width, 0.7f, Length));
         Shapes.Visual(shell.Transform, "Cabin", Shapes.UnitBox, paint, new Vector3(0f, 1.3f, -0.25f), new Vector3(Width - 0.15f, 0.55f, 2.3f));
         Shapes.Visual(shell.Transform, "Windows", Shapes.UnitBox, m.Glass, new Vector3(0f, 1.3f, -0.25f), new Vector3(Width - 0.1f, 0.42f, 2.36f));
+        Shapes.Visual(shell.Transform, "Bumpers", Shapes.UnitBox, m.DarkMetal, new Vector3(0f, 0.45f, 0f), new Vector3(Width + 0.04f, 0.16f, Length + 0.08f));
+        Shapes.Visual(shell.Transform, "Grille", Shapes.UnitBox, m.DarkMetal, new Vector3(0f, 0.75f, Length / 2f + 0.005f), new Vector3(0.9f, 0.22f, 0.02f));
+        // One draw for the whole shell.
+        VehicleParts.Bake(shell.Transform);
+        VehicleParts.ContactShadow(car, 0.03f, Width * 1.2f, Length * 1.1f);
     }
 }

@@ -30,6 +30,7 @@ public static class CityBuilder
         Transform trees = CityNature.Trees(t, m, random);
         Clouds6 clouds = CityNature.Clouds(t, m, random);
         WaterScroll water = CityNature.River(t, m);
+        CityNature.Countryside(t, m, new Random(LayoutSeed + 1));
         (Transform barriers, TextMesh board) = CityYard.Build(t, m);
         Transform pumps = CityAreas.FuelStation(t, m);
         CityAreas.ConstructionSite(t, m, random);

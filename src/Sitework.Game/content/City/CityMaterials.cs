@@ -3,14 +3,16 @@ namespace Sitework.Game.Content.City;
 /// <summary>The shared materials of the city: one per look, so merged geometry draws in few calls.</summary>
 public sealed class CityMaterials
 {
-    public Material Grass { get; } = Flat("Grass", "5E9E4A");
-    public Material Asphalt { get; } = Flat("Asphalt", "3C3F44");
+    public Material Grass { get; } = Surface("Grass", "6AAE52", CitySurfaces.Grass, 6f);
+    public Material Fields { get; } = Flat("Fields", "6E9E50");
+    public Material Hills { get; } = Flat("Hills", "5A8A4E");
+    public Material Asphalt { get; } = Surface("Asphalt", "42454A", CitySurfaces.Asphalt, 8f);
     public Material Marking { get; } = Flat("Marking", "F2F2EE");
-    public Material Sidewalk { get; } = Flat("Sidewalk", "B9B6AE");
+    public Material Sidewalk { get; } = Surface("Sidewalk", "C4C1B9", CitySurfaces.Slabs, 3f);
     public Material Kerb { get; } = Flat("Kerb", "8E8C86");
     public Material Concrete { get; } = Flat("Concrete", "A8A49B");
-    public Material Dirt { get; } = Flat("Dirt", "9A7A52");
-    public Material Gravel { get; } = Flat("Gravel", "8D857A");
+    public Material Dirt { get; } = Surface("Dirt", "A5845A", CitySurfaces.Dirt, 5f);
+    public Material Gravel { get; } = Surface("Gravel", "9A9286", CitySurfaces.Gravel, 2f);
     public Material Glass { get; } = Flat("Glass", "2D3E52");
     public Material Roof { get; } = Flat("Roof", "5A5550");
     public Material Trunk { get; } = Flat("Trunk", "6B4A2E");
@@ -56,6 +58,16 @@ public sealed class CityMaterials
     ];
 
     private static Material Flat(string name, string hex) => new(name, Color.FromHex(hex));
+
+    // A tinted surface texture laid across merged ground, one tile every so many metres.
+    private static Material Surface(string name, string hex, Texture2D texture, float metresPerTile)
+    {
+        Material m = Flat(name, hex);
+        m.MainTexture = texture;
+        m.MainTextureScale = new Vector2(1f / metresPerTile, 1f / metresPerTile);
+        m.WorldMapped = true;
+        return m;
+    }
 
     private static Material Glow(string name, string hex, string glowHex)
     {

@@ -110,9 +110,9 @@ public static class LevelChecks
     }
 
     private static string? KnownPrefab(string prefab) =>
-        VehiclePrefabs.Names.Contains(prefab) || EarthMachines.Names.Contains(prefab)
+        VehiclePrefabs.Names.Contains(prefab) || EarthMachines.Names.Contains(prefab) || CraneMachines.Names.Contains(prefab)
             ? null
-            : $"unknown prefab '{prefab}' (known: {string.Join(", ", VehiclePrefabs.Names.Concat(EarthMachines.Names))})";
+            : $"unknown prefab '{prefab}' (known: {string.Join(", ", VehiclePrefabs.Names.Concat(EarthMachines.Names).Concat(CraneMachines.Names))})";
 
     /// <summary>Null when [x, z] lies on the city's ground, else what is wrong.</summary>
     public static string? OnGround(float[] point)

@@ -72,4 +72,16 @@ public sealed class LevelTask
     public float Filled { get; init; }
     /// <summary>"fillTruck": where the loading chute stands.</summary>
     public float[]? Chute { get; init; }
+    /// <summary>"lift": where the machine stands to work, and the loads to move.</summary>
+    public float[]? Site { get; init; }
+    public LevelLift[]? Lifts { get; init; }
+}
+
+/// <summary>One load of a lifting task: its kind, where it rests and where it goes, and its heading at both.</summary>
+public sealed class LevelLift
+{
+    public required string Load { get; init; }
+    public required float[] From { get; init; }
+    public required float[] To { get; init; }
+    public float Heading { get; init; }
 }

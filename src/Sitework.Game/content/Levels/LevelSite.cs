@@ -66,7 +66,9 @@ public sealed class LevelSite
     public PlayerCar6 AddVehicle(string name, Vector3 groundPoint, float yaw)
     {
         Vector3 at = groundPoint + new Vector3(0f, 1.2f, 0f);
-        PlayerCar6 car = EarthMachines.Names.Contains(name) ? EarthMachines.Build(name, at, yaw, Controls, Rig) : VehiclePrefabs.Build(name, at, yaw, Controls);
+        PlayerCar6 car = EarthMachines.Names.Contains(name) ? EarthMachines.Build(name, at, yaw, Controls, Rig)
+            : CraneMachines.Names.Contains(name) ? CraneMachines.Build(name, at, yaw, Controls, Rig)
+            : VehiclePrefabs.Build(name, at, yaw, Controls);
         _movables.Add(car.Transform);
         // A trailer is saved right after its truck: a level reopened puts the rig back together, hitched.
         if (car.ConnTrailerRB is { } trailer) _movables.Add(trailer.Transform);

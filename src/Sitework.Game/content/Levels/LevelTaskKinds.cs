@@ -12,6 +12,7 @@ public static class LevelTaskKinds
         new("winch", TowTasks.CheckWinch, TowTasks.BuildWinch, CanEndLevel: false),
         new("fillLand", FillLandTask.Check, FillLandTask.Build, CanEndLevel: false),
         new("fillTruck", FillTruckTask.Check, FillTruckTask.Build, CanEndLevel: false),
+        new("lift", LiftTask.Check, LiftTask.Build),
     ];
 
     public static IEnumerable<string> Names => s_all.Select(k => k.Name);

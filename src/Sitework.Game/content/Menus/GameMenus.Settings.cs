@@ -43,6 +43,7 @@ public sealed partial class GameMenus
         GameObject keys = MenuLook.Node(tab, "KeysPage", Vector3.Zero, active: false);
         BuildPageButtons(tab, [game, display, keys]);
         BuildDisplayMenu(display);
+        BuildEdgeSmoothingRow(display, s_displayRows.Length);
         BuildKeysMenu(keys);
         _look.Sound(tab, _look.Open);
         SettingsMenu6 menu = tab.AddComponent<SettingsMenu6>();

@@ -123,7 +123,10 @@ public sealed partial class GameMenus
         GameObject fade = _look.Panel(Root, "CamScreenFade", new Vector3(0f, 0f, MenuLook.CoverDepth), new Vector2(40f, 24f), Color.Black);
         MeshRenderer cover = fade.GetComponent<MeshRenderer>()!;
         cover.Material.RenderMode = RenderMode.Transparent;
-        fade.AddComponent<CamScreenFade6>().ThisRenderer = cover;
+        CamScreenFade6 screenFade = fade.AddComponent<CamScreenFade6>();
+        screenFade.ThisRenderer = cover;
+        // A short blink between tasks, not seconds of a dark screen.
+        screenFade.fadeSpeed = 1.4f;
         fade.SetActive(false);
         return fade;
     }

@@ -7,9 +7,10 @@ namespace Sitework.Game.Content.Menus;
 using Camera = Sitework.Engine.Rendering.Camera;
 
 /// <summary>
-/// The "MainMenu" scene (build index 0): the game's title over a small yard picture, the Play button, two
-/// buttons that only animate and click, the loading notice, and the advert bridge that outlives every
-/// later scene. One orthographic camera draws it and its buttons are tested through it.
+/// The "MainMenu" scene (build index 0): the game's title over a live view of the home yard (the city with
+/// a machine at work, the camera slowly circling), the Play button, two buttons that only animate and
+/// click, the loading notice, and the advert bridge that outlives every later scene. One orthographic
+/// camera draws the menu over the view and its buttons are tested through it.
 /// </summary>
 public static class MainMenuScene
 {
@@ -20,6 +21,7 @@ public static class MainMenuScene
     public static MainMenu6 Build()
     {
         var look = new MenuLook();
+        MenuYardView.Build();
         Camera cam = BuildCamera();
         var root = new GameObject("MainMenu") { Layer = MenuLook.Layer };
         root.Transform.SetPositionAndRotation(cam.Transform.Position, cam.Transform.Rotation);
@@ -49,27 +51,23 @@ public static class MainMenuScene
         camera.OrthographicMinHalfWidth = ControlsRig.ViewMinHalfWidth;
         camera.NearClipPlane = 0.1f;
         camera.FarClipPlane = 10f;
-        camera.ClearFlags = CameraClearFlags.SolidColor;
+        // Over the yard view: only depth is cleared.
+        camera.ClearFlags = CameraClearFlags.Depth;
         camera.BackgroundColor = Sky;
         camera.CullingMask = 1 << MenuLook.Layer;
         return camera;
     }
 
-    // A flat picture: ground, a road, a dumper's silhouette and the title.
+    // The title on a dark band, so it reads over the moving view.
     private static void BuildPicture(MenuLook look, GameObject root)
     {
-        // Deep enough for the taller view of an upright window.
-        look.Panel(root, "Ground", new Vector3(0f, -13.1f, 8f), new Vector2(40f, 24f), new Color(0.42f, 0.62f, 0.3f));
-        look.Panel(root, "Road", new Vector3(0f, -2.4f, 7.9f), new Vector2(40f, 1.1f), new Color(0.3f, 0.3f, 0.33f));
-        GameObject truck = MenuLook.Node(root, "Truck", new Vector3(5.4f, 0.4f, 7.5f));
-        look.Panel(truck, "Body", new Vector3(-0.6f, 0f, 0f), new Vector2(3.2f, 1.4f), MenuLook.Accent);
-        look.Panel(truck, "Cab", new Vector3(1.6f, -0.1f, 0f), new Vector2(1.2f, 1.2f), new Color(0.92f, 0.3f, 0.2f));
-        look.Panel(truck, "Window", new Vector3(1.75f, 0.1f, -0.05f), new Vector2(0.6f, 0.5f), new Color(0.7f, 0.85f, 0.95f));
-        foreach (float x in new[] { -1.6f, 0.2f, 1.6f })
-            look.Panel(truck, "Wheel", new Vector3(x, -0.85f, -0.05f), new Vector2(0.7f, 0.7f), MenuLook.Ink);
         GameObject title = MenuLook.Node(root, "Title", new Vector3(0f, 2.4f, 6f));
+        GameObject band = look.Panel(title, "Band", new Vector3(0f, -0.2f, 0.5f), new Vector2(11f, 2.9f), MenuLook.Backdrop);
+        Material bandLook = band.GetComponent<MeshRenderer>()!.Material;
+        bandLook.RenderMode = RenderMode.Transparent;
+        bandLook.Color = new Color(MenuLook.Backdrop.R, MenuLook.Backdrop.G, MenuLook.Backdrop.B, 0.55f);
         MenuLook.Text(title, "Name", new Vector2(0f, 0.3f), "SITEWORK", 1.4f, MenuLook.Paper);
-        MenuLook.Text(title, "Line", new Vector2(0f, -0.9f), "Drive, lift, dig and build", 0.45f, MenuLook.Ink);
+        MenuLook.Text(title, "Line", new Vector2(0f, -0.9f), "Drive, lift, dig and build", 0.45f, MenuLook.Accent);
     }
 
     private static GameObject BuildLoadingNotice(MenuLook look, GameObject root)

@@ -1,0 +1,72 @@
+namespace Sitework.Game.Content.City;
+
+/// <summary>
+/// Small grey-scale surface textures, made once at start and shared: the material's colour tints them, and
+/// they are laid across merged ground in world units, so a road shows its grain and a pavement its slabs.
+/// Deterministic: an integer hash, no random generator.
+/// </summary>
+internal static class CitySurfaces
+{
+    private const int Size = 64;
+
+    /// <summary>Fine grain with a few darker patches of repair.</summary>
+    public static Texture2D Asphalt { get; } = Make("Asphalt", static (x, y) =>
+    {
+        float grain = Hash(x, y, 1) * 0.16f;
+        float patch = Blob(x, y, 20, 44, 12) + Blob(x, y, 50, 12, 9) * 0.8f;
+        return 1f - grain - patch * 0.12f;
+    });
+
+    /// <summary>Square slabs, two to a tile, with darker joints.</summary>
+    public static Texture2D Slabs { get; } = Make("Slabs", static (x, y) =>
+    {
+        bool joint = x % 32 == 0 || y % 32 == 0;
+        float slab = Hash(x / 32, y / 32, 2) * 0.06f;
+        return joint ? 0.72f : 1f - slab - Hash(x, y, 3) * 0.05f;
+    });
+
+    /// <summary>Grass: tufts of lighter and darker green-grey.</summary>
+    public static Texture2D Grass { get; } = Make("Grass", static (x, y) => 0.82f + Hash(x, y, 4) * 0.1f + Hash(x / 4, y / 4, 5) * 0.08f);
+
+    /// <summary>Gravel: coarse stones of mixed brightness.</summary>
+    public static Texture2D Gravel { get; } = Make("Gravel", static (x, y) => 0.7f + Hash(x / 2, y / 2, 6) * 0.3f);
+
+    /// <summary>Dirt: soft clods over a fine grain.</summary>
+    public static Texture2D Dirt { get; } = Make("Dirt", static (x, y) => 0.8f + Hash(x / 6, y / 6, 7) * 0.12f + Hash(x, y, 8) * 0.08f);
+
+    private static Texture2D Make(string name, Func<int, int, float> value)
+    {
+        var t = new Texture2D(Size, Size, name);
+        for (int y = 0; y < Size; y++)
+        {
+            for (int x = 0; x < Size; x++)
+            {
+                byte v = (byte)Math.Clamp((int)(value(x, y) * 255f), 0, 255);
+                t.SetPixel(x, y, new Color32(v, v, v));
+            }
+        }
+        t.Apply();
+        return t;
+    }
+
+    // A soft round spot of radius r (in pixels) at (cx, cy) on the wrapping tile: 1 at its centre.
+    private static float Blob(int x, int y, int cx, int cy, int r)
+    {
+        float dx = Math.Abs(x - cx), dy = Math.Abs(y - cy);
+        dx = MathF.Min(dx, Size - dx);
+        dy = MathF.Min(dy, Size - dy);
+        float d = MathF.Sqrt(dx * dx + dy * dy) / r;
+        return d >= 1f ? 0f : 1f - d * d;
+    }
+
+    private static float Hash(int x, int y, int seed)
+    {
+        unchecked
+        {
+            uint h = (uint)(x * 374761393 + y * 668265263 + seed * 1442695041);
+            h = (h ^ (h >> 13)) * 1274126177u;
+            h ^= h >> 16;
+            return (h & 0xFFFFFF) / (float)0xFFFFFF;
+        }
+    }
+}
