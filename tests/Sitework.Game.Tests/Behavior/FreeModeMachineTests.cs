@@ -29,6 +29,7 @@ public class FreeModeMachineTests : FreeModeTest
     [Theory]
     [InlineData("LoaderMDM")]
     [InlineData("CraneTruckMDM")]
+    [InlineData("ContainerMDM")]
     public void MultiJointVehicle_IsBoughtDrivenAndWorked_AndDrivenAgainWhileItsMachineWindsUp(string name)
     {
         int vehicle = Index(name);
