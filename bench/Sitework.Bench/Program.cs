@@ -16,6 +16,7 @@ public static class Program
             ["bot"] = BotBench.Run,
             ["dig"] = DigBench.Run,
             ["crane"] = CraneBench.Run,
+            ["headless"] = HeadlessBench.Run,
         };
         if (args.Length == 0) args = all.Keys.ToArray();
         foreach (string name in args)

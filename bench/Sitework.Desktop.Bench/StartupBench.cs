@@ -8,10 +8,12 @@ namespace Sitework.Desktop.Bench;
 /// Start-up figures of the real program, each run a fresh process (start-up compilation is part of what is
 /// measured): a windowed Level1 (scene load, and its first frame on the screen counted from the load's
 /// start) and a headless Level1 of 3,000 frames (50 simulated seconds; its pace against real time from the
-/// first frame). The builds given are run in turn, round by round, so that the load of a shared machine
-/// hits them alike; medians and ranges are printed per build.
-/// <c>dotnet run -c Release --project bench/Sitework.Desktop.Bench -- startup [rounds] [--build DIR]...</c>
-/// (a folder holding Sitework.dll, such as a ReadyToRun publish; the bench's own copy by default).
+/// first frame), and the bot playing Level1 headless to its end (its pace the same way). The builds given are
+/// run in turn, round by round, so that the load of a shared machine hits them alike; medians and ranges are
+/// printed per build.
+/// <c>dotnet run -c Release --project bench/Sitework.Desktop.Bench -- startup [rounds] [--build DIR]... [--headless]</c>
+/// (a folder holding Sitework.dll, such as a ReadyToRun publish; the bench's own copy by default; --headless
+/// leaves out the windowed run).
 /// Windowed runs go through xvfb-run when there is no display.
 /// </summary>
 internal static partial class StartupBench
@@ -19,30 +21,36 @@ internal static partial class StartupBench
     private const int HeadlessFrames = 3000;
     private const int WindowFrames = 30;
 
-    private sealed record Figures(List<double> Load, List<double> FirstFrame, List<double> HeadlessPace, List<double> HeadlessLoad);
+    private sealed record Figures(List<double> Load, List<double> FirstFrame, List<double> HeadlessPace, List<double> HeadlessLoad, List<double> BotPace);
 
     public static int Run(string[] args)
     {
         int rounds = 5;
         var builds = new List<string>();
+        bool windowed = true;
         for (int i = 0; i < args.Length; i++)
         {
             if (args[i] == "--build" && i + 1 < args.Length) builds.Add(Path.GetFullPath(args[++i]));
+            else if (args[i] == "--headless") windowed = false;
             else rounds = int.Parse(args[i], CultureInfo.InvariantCulture);
         }
         if (builds.Count == 0) builds.Add(AppContext.BaseDirectory);
-        var figures = builds.ToDictionary(b => b, _ => new Figures([], [], [], []));
+        var figures = builds.ToDictionary(b => b, _ => new Figures([], [], [], [], []));
         for (int r = 0; r < rounds; r++)
         {
             foreach (string build in builds)
             {
                 Figures f = figures[build];
-                Match w = Timing(RunProgram(build, window: true, "--scene", "Level1", "--frames", WindowFrames.ToString(CultureInfo.InvariantCulture)));
-                f.Load.Add(Number(w, "load"));
-                f.FirstFrame.Add(Number(w, "first"));
+                if (windowed)
+                {
+                    Match w = Timing(RunProgram(build, window: true, "--scene", "Level1", "--frames", WindowFrames.ToString(CultureInfo.InvariantCulture)));
+                    f.Load.Add(Number(w, "load"));
+                    f.FirstFrame.Add(Number(w, "first"));
+                }
                 Match h = Timing(RunProgram(build, window: false, "--headless", "--scene", "Level1", "--frames", HeadlessFrames.ToString(CultureInfo.InvariantCulture)));
                 f.HeadlessLoad.Add(Number(h, "load"));
                 f.HeadlessPace.Add(Number(h, "pace"));
+                f.BotPace.Add(Number(Timing(RunProgram(build, window: false, "--headless", "--scene", "Level1", "--bot")), "pace"));
             }
         }
         Console.WriteLine($"start-up, Level1, median of {rounds} runs each (range), LP_NUM_THREADS=4:");
@@ -50,8 +58,9 @@ internal static partial class StartupBench
         {
             Figures f = figures[build];
             Console.WriteLine($"  {build}");
-            Console.WriteLine($"    window: scene load {Line(f.Load, "ms")}; first frame on screen {Line(f.FirstFrame, "ms")} after the load began");
+            if (windowed) Console.WriteLine($"    window: scene load {Line(f.Load, "ms")}; first frame on screen {Line(f.FirstFrame, "ms")} after the load began");
             Console.WriteLine($"    headless: scene load {Line(f.HeadlessLoad, "ms")}; {HeadlessFrames} frames at {Line(f.HeadlessPace, "x")} real time from the first frame");
+            Console.WriteLine($"    headless, the bot playing Level1 to its end: {Line(f.BotPace, "x")} real time from the first frame");
         }
         return 0;
     }

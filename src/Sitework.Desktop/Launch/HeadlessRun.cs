@@ -30,6 +30,8 @@ internal static class HeadlessRun
         using var ticker = new FrameTicker(engine, plan);
         var timings = new RunTimings();
         timings.LoadStarts();
+        // Not awaited: a frame that needs a method before the pool thread is done compiles it as usual.
+        _ = HotMethods.CompileInBackground();
         engine.Scenes.LoadNow(plan.SceneIndex);
         timings.LoadEnds();
         int frames = plan.Frames ?? (plan.Bot is null ? 0 : BotFrameCap);

@@ -16,9 +16,16 @@ internal sealed class RunTimings
     private long _framesEnd;
     private double _simulated;
     private int _frames;
+    private TimeSpan _jitAtFramesStart;
+    private long _methodsAtFramesStart;
 
     public void LoadStarts() => _loadStart = Stopwatch.GetTimestamp();
-    public void LoadEnds() => _loadEnd = Stopwatch.GetTimestamp();
+    public void LoadEnds()
+    {
+        _loadEnd = Stopwatch.GetTimestamp();
+        _jitAtFramesStart = System.Runtime.JitInfo.GetCompilationTime();
+        _methodsAtFramesStart = System.Runtime.JitInfo.GetCompiledMethodCount();
+    }
 
     /// <summary>A frame has been ticked (and drawn, in a window), of this many simulated seconds.</summary>
     public void FrameDone(float seconds)
@@ -47,6 +54,7 @@ internal sealed class RunTimings
         double wall = Ms(_framesStart, _framesEnd);
         double pace = wall > 0 ? _simulated * 1000.0 / wall : double.PositiveInfinity;
         stdout.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"{load}, first frame {(window ? "on screen" : "done")} {Ms(_loadStart, _firstShown):0.0} ms after the load began; {_frames} frames in {wall:0.0} ms, {pace:0.0}x real time"));
+            $"{load}, first frame {(window ? "on screen" : "done")} {Ms(_loadStart, _firstShown):0.0} ms after the load began; {_frames} frames in {wall:0.0} ms, {pace:0.0}x real time" +
+            $" (of it compiling {(System.Runtime.JitInfo.GetCompilationTime() - _jitAtFramesStart).TotalMilliseconds:0.0} ms, {System.Runtime.JitInfo.GetCompiledMethodCount() - _methodsAtFramesStart} methods)"));
     }
 }

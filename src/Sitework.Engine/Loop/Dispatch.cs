@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Sitework.Engine.Scene;
 
 namespace Sitework.Engine.Loop;
@@ -58,6 +59,7 @@ internal sealed class Dispatch
     public void RunFixedUpdate() => Run(_fixed, 1);
     public void RunLateUpdate() => Run(_late, 2);
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void Run(SlotList list, int which)
     {
         int n = list.Count;

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Sitework.Engine.Input;
 using Sitework.Engine.Scene;
 
@@ -133,21 +134,41 @@ public sealed partial class GameEngine : IDisposable
     /// <summary>Runs one frame with exactly fixedSteps physics steps.</summary>
     public void RunFrame(float frameSeconds, int fixedSteps)
     {
+        long t = Stopwatch.GetTimestamp();
         AdvanceClock(frameSeconds);
         ReadInput();
         DeliverHostMessages();
         _taps.Run(this);
         Dispatch.RunPendingStarts();
+        t = Stage(0, t);
         for (int i = 0; i < fixedSteps; i++) FixedStep();
+        t = Stage(1, t);
         Dispatch.RunPendingStarts();
         Dispatch.RunUpdate();
+        t = Stage(2, t);
         Scheduler.RunCoroutines(Coroutine.WaitKind.NextFrame);
         Scheduler.RunInvokes();
         Dispatch.RunLateUpdate();
-        RunLateSystems();
+        t = Stage(3, t);
+        RunLateSystems(ref t);
         Scheduler.RunCoroutines(Coroutine.WaitKind.EndOfFrame);
         Destroyer.Flush();
         Scenes.RunPendingLoad();
+        Stage(6, t);
+    }
+
+    /// <summary>
+    /// Milliseconds of each stage of the last frame (benchmarks): input, taps and starts; physics steps with
+    /// their FixedUpdates; Update; sequences, delayed calls and LateUpdate; the systems' late work; visibility;
+    /// end of frame (destroys, scene loads).
+    /// </summary>
+    internal readonly double[] StageMs = new double[7];
+
+    private long Stage(int index, long since)
+    {
+        long now = Stopwatch.GetTimestamp();
+        StageMs[index] = (now - since) * 1000.0 / Stopwatch.Frequency;
+        return now;
     }
 
     private void AdvanceClock(float frameSeconds)
@@ -187,11 +208,13 @@ public sealed partial class GameEngine : IDisposable
         Clock.InFixedStep = false;
     }
 
-    private void RunLateSystems()
+    private void RunLateSystems(ref long t)
     {
         EngineSystem[] systems = _systemArray;
         for (int i = 0; i < systems.Length; i++) systems[i].LateFrame(Clock.DeltaTime);
+        t = Stage(4, t);
         for (int i = 0; i < systems.Length; i++) systems[i].Visibility();
+        t = Stage(5, t);
     }
 
     // ---- Helpers ------------------------------------------------------------------------------

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Sitework.Engine.Scene;
 using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
@@ -54,6 +55,7 @@ internal sealed class PhysicsBody
     }
 
     /// <summary>Writes the simulated pose back into the transform.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void WriteTransform()
     {
         ref RigidBodyData d = ref Jitter.Data;

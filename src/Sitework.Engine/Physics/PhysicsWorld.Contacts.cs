@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
 using Jitter2.DataStructures;
@@ -30,6 +31,7 @@ public sealed partial class PhysicsWorld
     private HashSet<ulong> _triggerPrevKeys = new();
     private HashSet<ulong> _triggerCurKeys = new();
     private readonly List<IDynamicTreeProxy> _candidates = new();
+    private readonly MovingBoxes _movingBoxes = new();
     private readonly List<ContactEvent> _events = new();
 
     /// <summary>Trigger pairs currently overlapping (diagnostics and tests).</summary>
@@ -139,11 +141,13 @@ public sealed partial class PhysicsWorld
         public void Add(in IDynamicTreeProxy item) => Into.Add(item);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void FindTriggerPairs()
     {
         _triggerCur.Clear();
         _triggerCurKeys.Clear();
         var sink = new ProxySink { Into = _candidates };
+        _movingBoxes.Collect(_moving);
         for (int i = 0; i < _triggers.Count; i++)
         {
             Collider t = _triggers[i];
@@ -151,8 +155,10 @@ public sealed partial class PhysicsWorld
             for (int s = 0; s < t.Shapes.Count; s++)
             {
                 RigidBodyShape shape = t.Shapes[s];
-                _candidates.Clear();
                 JBoundingBox box = shape.WorldBoundingBox;
+                // A static trigger pairs only with moving bodies: where none is near, the query would find nothing.
+                if (tb.IsStatic && !_movingBoxes.MayOverlap(box)) continue;
+                _candidates.Clear();
                 _world.DynamicTree.Query(ref sink, box);
                 for (int k = 0; k < _candidates.Count; k++) TestTriggerCandidate(t, tb, shape, _candidates[k]);
             }
@@ -172,6 +178,7 @@ public sealed partial class PhysicsWorld
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void TestTriggerCandidate(Collider t, PhysicsBody tb, RigidBodyShape shape, IDynamicTreeProxy proxy)
     {
         if (proxy is not IColliderShape tagged || proxy is not RigidBodyShape other) return;
@@ -196,6 +203,7 @@ public sealed partial class PhysicsWorld
     private void Queue(EventKind kind, Collider a, Collider b, ContactPair? pair) =>
         _events.Add(new ContactEvent(kind, a, b, a.Body?.Owner?.GameObject, b.Body?.Owner?.GameObject, pair));
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void DeliverContacts()
     {
         CollectCollisionEvents();

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Diagnostics;
 using Sitework.Engine.Scene;
 using Jitter2.Dynamics;
@@ -41,6 +42,7 @@ public sealed partial class PhysicsWorld
     }
 
     /// <summary>Transforms moved by the game teleport their bodies; kinematic targets become velocities.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void SyncFromScene(float dt)
     {
         // Static bodies are thousands and rarely move: only those whose transform reported a move.
@@ -88,6 +90,7 @@ public sealed partial class PhysicsWorld
         _world.DynamicTree.Update(s);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void SyncColliderPoses(PhysicsBody body)
     {
         List<Collider> cs = body.Colliders;
@@ -123,6 +126,7 @@ public sealed partial class PhysicsWorld
     /// A kinematic body reaches its target within the step through velocities, so it pushes what is in the
     /// way (a teleport would not); with no target it stands still.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void DriveKinematic(PhysicsBody body, Rigidbody rb, float dt)
     {
         RigidBody jb = body.Jitter;
@@ -153,6 +157,7 @@ public sealed partial class PhysicsWorld
     }
 
     /// <summary>Moving bodies that are awake put their simulated pose into their transforms.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void WriteBack()
     {
         for (int i = 0; i < _moving.Count; i++)

@@ -57,6 +57,12 @@ public sealed partial class PhysicsWorld : EngineSystem
     /// <summary>Jitter2 bodies in the world (static colliders have one each).</summary>
     public int BodyCount => _bodies.Count;
 
+    /// <summary>Bodies of rigid bodies, dynamic or kinematic (diagnostics).</summary>
+    internal int MovingBodyCount => _moving.Count;
+
+    /// <summary>Trigger colliders in the world (diagnostics).</summary>
+    internal int TriggerCount => _triggers.Count;
+
     // ---- Registration (deferred to the next step or query) ----------------------------------
 
     internal void ColliderLive(Collider c)

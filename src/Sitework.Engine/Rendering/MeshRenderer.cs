@@ -25,11 +25,11 @@ public sealed class MeshRenderer : Renderer
         get
         {
             Mesh? mesh = Mesh;
-            Matrix4x4 world = Transform.LocalToWorld;
             long version = Transform.Version;
             int meshVersion = mesh?.Version ?? -1;
             if (version != _cachedTransformVersion || mesh != _cachedMesh || meshVersion != _cachedMeshVersion)
             {
+                Matrix4x4 world = Transform.LocalToWorld;
                 _cachedBounds = mesh is null ? new Bounds(world.Translation, Vector3.Zero) : mesh.Bounds.Transformed(world);
                 _cachedTransformVersion = version;
                 _cachedMesh = mesh;

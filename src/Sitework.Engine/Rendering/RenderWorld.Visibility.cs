@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Sitework.Engine.Rendering;
 
 // Visibility: at the visibility stage of each frame every live renderer's view box is tested against the
@@ -8,7 +10,8 @@ public sealed partial class RenderWorld
 {
     private readonly List<(Renderer Renderer, bool Visible)> _changes = new();
     private readonly List<Renderer> _hidden = new();
-    private readonly Plane[] _planes = new Plane[6];
+    private Frustum[] _frustums = new Frustum[4];
+    private Frustum _probe;
     private int _stamp;
 
     /// <summary>
@@ -19,8 +22,8 @@ public sealed partial class RenderWorld
     {
         ArgumentNullException.ThrowIfNull(renderer);
         ArgumentNullException.ThrowIfNull(camera);
-        LoadFrustum(camera);
-        return InFrustum(renderer.ViewBounds);
+        _probe.Load(camera);
+        return _probe.Contains(renderer.ViewBounds);
     }
 
     protected internal override void Visibility()
@@ -43,6 +46,7 @@ public sealed partial class RenderWorld
         _hidden.Add(renderer);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void CollectChanges()
     {
         foreach (Renderer r in _hidden) _changes.Add((r, false));
@@ -57,53 +61,75 @@ public sealed partial class RenderWorld
         }
     }
 
+    // Each renderer's box is read once and tried against the cameras in turn (a box read costs more than a test).
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void TestFrustums()
     {
         IReadOnlyList<Camera> cameras = SortedCameras;
+        int count = 0, anyMask = 0;
         for (int c = 0; c < cameras.Count; c++)
         {
             Camera camera = cameras[c];
             Rect pixels = camera.PixelRect;
             if (pixels.Width <= 0f || pixels.Height <= 0f) continue;
-            LoadFrustum(camera);
-            int mask = camera.CullingMask;
-            for (int i = 0; i < _renderers.Count; i++)
+            if (count == _frustums.Length) Array.Resize(ref _frustums, count * 2);
+            _frustums[count].Load(camera);
+            anyMask |= _frustums[count].Mask;
+            count++;
+        }
+        if (count == 0) return;
+        for (int i = 0; i < _renderers.Count; i++)
+        {
+            Renderer r = _renderers[i];
+            int layerBit = 1 << r.Layer;
+            if ((anyMask & layerBit) == 0) continue;
+            Bounds b = r.ViewBounds;
+            for (int c = 0; c < count; c++)
             {
-                Renderer r = _renderers[i];
-                if (r.SeenStamp == _stamp || (mask & (1 << r.Layer)) == 0) continue;
-                if (InFrustum(r.ViewBounds)) r.SeenStamp = _stamp;
+                if ((_frustums[c].Mask & layerBit) == 0 || !_frustums[c].Contains(b)) continue;
+                r.SeenStamp = _stamp;
+                break;
             }
         }
     }
 
-    // The six planes of the view volume from the combined matrix, normals pointing inward
-    // (row-vector form: each plane is a sum or difference of the matrix's columns).
-    private void LoadFrustum(Camera camera)
+    /// <summary>A camera's culling mask and the six planes of its view volume, normals pointing inward.</summary>
+    private struct Frustum
     {
-        Matrix4x4 m = camera.ViewMatrix * camera.ProjectionMatrix;
-        var c1 = new Vector4(m.M11, m.M21, m.M31, m.M41);
-        var c2 = new Vector4(m.M12, m.M22, m.M32, m.M42);
-        var c3 = new Vector4(m.M13, m.M23, m.M33, m.M43);
-        var c4 = new Vector4(m.M14, m.M24, m.M34, m.M44);
-        _planes[0] = ToPlane(c4 + c1);
-        _planes[1] = ToPlane(c4 - c1);
-        _planes[2] = ToPlane(c4 + c2);
-        _planes[3] = ToPlane(c4 - c2);
-        _planes[4] = ToPlane(c3);
-        _planes[5] = ToPlane(c4 - c3);
-    }
+        public int Mask;
+        private Plane _p0, _p1, _p2, _p3, _p4, _p5;
 
-    private static Plane ToPlane(Vector4 v) => Plane.Normalize(new Plane(v.X, v.Y, v.Z, v.W));
-
-    private bool InFrustum(Bounds b)
-    {
-        Vector3 center = b.Center, extents = b.Extents;
-        foreach (Plane p in _planes)
+        // Row-vector form: each plane is a sum or difference of the combined matrix's columns.
+        public void Load(Camera camera)
         {
-            // The box corner farthest along the plane's normal decides whether the box is all outside.
-            float reach = MathF.Abs(p.Normal.X) * extents.X + MathF.Abs(p.Normal.Y) * extents.Y + MathF.Abs(p.Normal.Z) * extents.Z;
-            if (Vector3.Dot(p.Normal, center) + p.D + reach < 0f) return false;
+            Mask = camera.CullingMask;
+            Matrix4x4 m = camera.ViewMatrix * camera.ProjectionMatrix;
+            var c1 = new Vector4(m.M11, m.M21, m.M31, m.M41);
+            var c2 = new Vector4(m.M12, m.M22, m.M32, m.M42);
+            var c3 = new Vector4(m.M13, m.M23, m.M33, m.M43);
+            var c4 = new Vector4(m.M14, m.M24, m.M34, m.M44);
+            _p0 = ToPlane(c4 + c1);
+            _p1 = ToPlane(c4 - c1);
+            _p2 = ToPlane(c4 + c2);
+            _p3 = ToPlane(c4 - c2);
+            _p4 = ToPlane(c3);
+            _p5 = ToPlane(c4 - c3);
         }
-        return true;
+
+        private static Plane ToPlane(Vector4 v) => Plane.Normalize(new Plane(v.X, v.Y, v.Z, v.W));
+
+        public readonly bool Contains(Bounds b)
+        {
+            Vector3 center = b.Center, extents = b.Extents;
+            return Inside(_p0, center, extents) && Inside(_p1, center, extents) && Inside(_p2, center, extents)
+                && Inside(_p3, center, extents) && Inside(_p4, center, extents) && Inside(_p5, center, extents);
+        }
+
+        // The box corner farthest along the plane's normal decides whether the box is all outside.
+        private static bool Inside(in Plane p, Vector3 center, Vector3 extents)
+        {
+            float reach = MathF.Abs(p.Normal.X) * extents.X + MathF.Abs(p.Normal.Y) * extents.Y + MathF.Abs(p.Normal.Z) * extents.Z;
+            return !(Vector3.Dot(p.Normal, center) + p.D + reach < 0f);
+        }
     }
 }

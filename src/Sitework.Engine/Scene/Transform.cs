@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Numerics;
 using Sitework.Engine.Mathematics;
 
@@ -18,6 +19,9 @@ public sealed partial class Transform : Component
     private readonly List<Transform> _children = new();
 
     private bool _dirty = true;
+    // The local matrix is kept apart: a parent's move leaves it as it is, so only the product is redone.
+    private bool _localDirty = true;
+    private Matrix4x4 _local = Matrix4x4.Identity;
     private Matrix4x4 _localToWorld = Matrix4x4.Identity;
     private Quaternion _worldRotation = Quaternion.Identity;
     private Vector3 _lossyScale = Vector3.One;
@@ -131,10 +135,22 @@ public sealed partial class Transform : Component
         set => Rotation = QuaternionEx.FromToRotation(Vector3.UnitY, value);
     }
 
+    /// <summary>Sets both as the two setters would, with one change of the subtree instead of two.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void SetPositionAndRotation(Vector3 position, Quaternion rotation)
     {
-        Position = position;
-        Rotation = rotation;
+        if (_parent is null)
+        {
+            _localPosition = position;
+            _localRotation = Quaternion.Normalize(rotation);
+        }
+        else
+        {
+            Matrix4x4.Invert(_parent.LocalToWorld, out Matrix4x4 inv);
+            _localPosition = Vector3.Transform(position, inv);
+            _localRotation = Quaternion.Normalize(Quaternion.Inverse(_parent.Rotation) * rotation);
+        }
+        MarkDirty();
     }
 
     public void SetLocalPositionAndRotation(Vector3 position, Quaternion rotation)
@@ -279,6 +295,7 @@ public sealed partial class Transform : Component
 
     private void MarkDirty()
     {
+        _localDirty = true;
         _version = ++s_version;
         Moved?.Invoke();
         if (_dirty) { MarkChildrenDirty(); return; }
@@ -286,6 +303,7 @@ public sealed partial class Transform : Component
         MarkChildrenDirty();
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void MarkChildrenDirty()
     {
         for (int i = 0; i < _children.Count; i++)
@@ -299,10 +317,16 @@ public sealed partial class Transform : Component
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void Refresh()
     {
         if (!_dirty) return;
-        Matrix4x4 local = Matrix4x4.CreateScale(_localScale) * Matrix4x4.CreateFromQuaternion(_localRotation) * Matrix4x4.CreateTranslation(_localPosition);
+        if (_localDirty)
+        {
+            _local = Matrix4x4.CreateScale(_localScale) * Matrix4x4.CreateFromQuaternion(_localRotation) * Matrix4x4.CreateTranslation(_localPosition);
+            _localDirty = false;
+        }
+        Matrix4x4 local = _local;
         if (_parent is null)
         {
             _localToWorld = local;

@@ -14,47 +14,29 @@ internal sealed class CementSkill : IMachineSkill
 
     private enum Phase { Approach, Switch, Pour, Wait }
 
+    private readonly MachineStop _stop = new(HoseReach);
     private Phase _phase;
-    private bool _aimed;
-    private bool _reaimed;
-    private Vector3 _goal;
 
     public bool Fits(TaskSight task) => FillSight.IsFillLand(task) && FillSight.VehicleIs(task, Pump);
 
     public void Begin(TaskSight task)
     {
         _phase = Phase.Approach;
-        _aimed = false;
-        _reaimed = false;
+        _stop.Begin();
     }
 
     public void Act(TaskSight task, in SkillFrame frame)
     {
-        MachineHand hand = frame.Machine!;
         switch (_phase)
         {
             case Phase.Approach:
-                // Aimed from where the vehicle comes in: once at the start, again on the last stretch.
-                if (!_aimed || (!_reaimed && Flat.Distance(frame.Vehicle.Position, task.Target) < FillSight.FinalAim))
-                {
-                    _reaimed = _aimed;
-                    _goal = FillSight.StopFor(task.Target, frame.Vehicle.Position, HoseReach);
-                    _aimed = true;
-                }
-                if (frame.Driving && FillSight.DriveTo(frame, _goal, DriveStyle.Normal))
-                    _phase = Phase.Switch;
+                if (_stop.Arrived(task, frame)) _phase = Phase.Switch;
                 break;
             case Phase.Switch:
-                if (!frame.Driving)
-                {
-                    _phase = Phase.Pour;
-                    break;
-                }
-                frame.Driver.Hands.Pedals.Hold(Pedal.Brake, frame.Driver.Hands.Controls);
-                hand.Tap(MachineHand.SwitchName);
+                if (MachineStop.Switched(frame)) _phase = Phase.Pour;
                 break;
             case Phase.Pour:
-                if (hand.Tap(PourButton)) _phase = Phase.Wait;
+                if (frame.Machine!.Tap(PourButton)) _phase = Phase.Wait;
                 break;
         }
     }

@@ -1,15 +1,18 @@
 namespace Sitework.Game.Bot;
 
 /// <summary>
-/// Fill land with the loader, a bucket at a time: drive the lowered bucket into the nearest quarry pile
-/// until it shows full, drive to the marked ground and stop with the bucket over it, switch to the
-/// machine, tip the bucket out until it is empty, curl it back and drive off for the next load, until the
-/// task ends.
+/// Fill land with the loader, a bucket at a time: drive the bucket into the nearest quarry pile; if it is
+/// not full when the loader stands at the pile (the pile has sunk below it), switch to the machine and
+/// lower the arm into what is left until the bucket shows full, then raise it back to carrying height. A
+/// pile the lowered arm no longer fills from is left for the next nearest. Then drive to the marked ground
+/// and stop with the bucket over it, switch to the machine, tip the bucket out until it is empty, curl it
+/// back and drive off for the next load, until the task ends.
 /// </summary>
 internal sealed class DigSkill : IMachineSkill
 {
     public const string Loader = "LoaderMDM";
     private const string BucketThumb = "MachineThumbMR";
+    private const string ArmThumb = "MachineThumbBR";
 
     // From the loader's centre: how far ahead its bucket pours, and where it stands to dig a pile's edge.
     private const float BucketReach = 4.2f;
@@ -17,15 +20,22 @@ internal sealed class DigSkill : IMachineSkill
     private const float Full = 0.95f, Empty = 0.01f;
     // Curled back to this tilt (x of the bucket's local rotation, about 40 degrees) before driving on.
     private const float CurledTilt = 0.34f;
+    // The arm carries and tips at its starting height (x of its local rotation); lowered, it has reached its
+    // stop once it moves no further than this in the stall time.
+    private static readonly float CarryArm = MathF.Sin(Content.LoaderPrefab.StartAngles[Content.LoaderPrefab.Arm] * MathF.PI / 360f);
+    private const float StallMove = 0.002f, StallSeconds = 0.6f;
     private static readonly Vector2 PushUp = new(0f, 100f);
 
-    private enum Phase { ToPile, ToSpot, ToWork, Pour, Curl, ToDrive }
+    private enum Phase { ToPile, ToDig, Lower, Raise, ToSpot, ToWork, Pour, Curl, ToDrive }
 
     private Phase _phase;
     private bool _aimed;
     private Vector3 _goal;
     private Transform? _load;
     private Transform? _bucket;
+    private Transform? _arm;
+    private float _stallFrom;
+    private float _stallTime;
     private GameObject? _pile;
     private readonly HashSet<GameObject> _spent = new();
 
@@ -35,6 +45,7 @@ internal sealed class DigSkill : IMachineSkill
     {
         _load = FillSight.FindLoad(task.Vehicle);
         _bucket = task.Vehicle is null ? null : FillSight.Find(task.Vehicle, "Bucket");
+        _arm = _bucket?.Parent;
         _phase = FillSight.LoadOf(_load) >= Full ? Phase.ToSpot : Phase.ToPile;
         _spent.Clear();
         _aimed = false;
@@ -46,6 +57,9 @@ internal sealed class DigSkill : IMachineSkill
         switch (_phase)
         {
             case Phase.ToPile: DigAtPile(frame, load); break;
+            case Phase.ToDig: Switch(frame, toWork: true, Phase.Lower); break;
+            case Phase.Lower: Lower(frame, load); break;
+            case Phase.Raise: Raise(frame); break;
             case Phase.ToSpot: DriveToSpot(task, frame); break;
             case Phase.ToWork: Switch(frame, toWork: true, Phase.Pour); break;
             case Phase.Pour: Tip(frame, load); break;
@@ -69,12 +83,44 @@ internal sealed class DigSkill : IMachineSkill
             _goal = FillSight.StopFor(_pile.Transform.Position, frame.Vehicle.Position, DigReach);
             _aimed = true;
         }
-        // Stopped at the pile yet not full: the bucket no longer reaches what is left of it; the next nearest one.
-        if (FillSight.DriveTo(frame, _goal, DriveStyle.Cargo))
+        // Stopped at the pile yet not full: the bucket rides above what is left of it; the arm goes down.
+        if (FillSight.DriveTo(frame, _goal, DriveStyle.Cargo)) Next(frame, Phase.ToDig);
+    }
+
+    private void Lower(in SkillFrame frame, float load)
+    {
+        if (load >= Full || _arm is null)
         {
-            _spent.Add(_pile!);
-            Next(frame, Phase.ToPile);
+            frame.Machine!.Release();
+            Next(frame, Phase.Raise);
+            return;
         }
+        float at = Machines.EmptyMaterialTruck6.TiltOf(_arm.LocalRotation);
+        if (float.IsNaN(_stallFrom) || MathF.Abs(at - _stallFrom) > StallMove)
+        {
+            _stallFrom = at;
+            _stallTime = 0f;
+        }
+        else if ((_stallTime += frame.Dt) > StallSeconds)
+        {
+            // Down at its stop and still not full: this pile is dug out as far as the bucket goes.
+            if (_pile is not null) _spent.Add(_pile);
+            frame.Machine!.Release();
+            Next(frame, Phase.Raise);
+            return;
+        }
+        frame.Machine!.Push(ArmThumb, -PushUp);
+    }
+
+    private void Raise(in SkillFrame frame)
+    {
+        if (_arm is null || Machines.EmptyMaterialTruck6.TiltOf(_arm.LocalRotation) <= CarryArm)
+        {
+            frame.Machine!.Release();
+            Next(frame, Phase.ToDrive);
+            return;
+        }
+        frame.Machine!.Push(ArmThumb, PushUp);
     }
 
     private void DriveToSpot(TaskSight task, in SkillFrame frame)
@@ -125,6 +171,8 @@ internal sealed class DigSkill : IMachineSkill
     {
         _phase = phase;
         _aimed = false;
+        _stallFrom = float.NaN;
+        _stallTime = 0f;
         frame.Driver.Forget();
     }
 

@@ -16,6 +16,8 @@ internal sealed class MachineHand(Fingers fingers)
     private ControlsView? _view;
     private Collider? _held;
     private Vector2 _pushTo;
+    private Collider? _settling;
+    private Vector2 _settleAt;
     private float _pause;
 
     public void Bind(LoadedScene scene, ControlsView? view)
@@ -56,8 +58,16 @@ internal sealed class MachineHand(Fingers fingers)
         {
             Release();
             if (fingers.IsDown(FingerSlot.MachineThumb)) return false;
-            // Where the thumb stands now: a thumb let go springs back to its bar's centre within the frame.
+            // Where the thumb stands once it stands still: a thumb just let go springs back to its bar's
+            // centre, and a press where it stood a frame before lands beside it and moves nothing.
             Vector2 at = _view.Screen(thumb.Transform.Position);
+            if (_settling != thumb || at != _settleAt)
+            {
+                _settling = thumb;
+                _settleAt = at;
+                return true;
+            }
+            _settling = null;
             fingers.Press(FingerSlot.MachineThumb, at);
             _held = thumb;
             _pushTo = at + offset;

@@ -9,54 +9,35 @@ internal sealed class TipSkill : IMachineSkill
 {
     public const string Dumper = "DumpTruckSDM";
 
-    // From the dumper's centre back to where its tail pours.
+    // From the dumper's centre back to where its tail pours: the stop is past the spot.
     private const float TailReach = -3.2f;
     private static readonly Vector2 PushUp = new(0f, 100f);
 
     private enum Phase { Approach, Switch, Tip }
 
+    private readonly MachineStop _stop = new(TailReach);
     private Phase _phase;
-    private bool _aimed;
-    private bool _reaimed;
-    private Vector3 _goal;
 
     public bool Fits(TaskSight task) => FillSight.IsFillLand(task) && FillSight.VehicleIs(task, Dumper);
 
     public void Begin(TaskSight task)
     {
         _phase = Phase.Approach;
-        _aimed = false;
-        _reaimed = false;
+        _stop.Begin();
     }
 
     public void Act(TaskSight task, in SkillFrame frame)
     {
-        MachineHand hand = frame.Machine!;
         switch (_phase)
         {
             case Phase.Approach:
-                // Aimed from where the vehicle comes in: once at the start, again on the last stretch.
-                if (!_aimed || (!_reaimed && Flat.Distance(frame.Vehicle.Position, task.Target) < FillSight.FinalAim))
-                {
-                    _reaimed = _aimed;
-                    // Past the spot, so the body's tail comes to rest over it.
-                    _goal = FillSight.StopFor(task.Target, frame.Vehicle.Position, TailReach);
-                    _aimed = true;
-                }
-                if (frame.Driving && FillSight.DriveTo(frame, _goal, DriveStyle.Normal))
-                    _phase = Phase.Switch;
+                if (_stop.Arrived(task, frame)) _phase = Phase.Switch;
                 break;
             case Phase.Switch:
-                if (!frame.Driving)
-                {
-                    _phase = Phase.Tip;
-                    break;
-                }
-                frame.Driver.Hands.Pedals.Hold(Pedal.Brake, frame.Driver.Hands.Controls);
-                hand.Tap(MachineHand.SwitchName);
+                if (MachineStop.Switched(frame)) _phase = Phase.Tip;
                 break;
             case Phase.Tip:
-                hand.Push(Content.ControlsRig.MachineThumbName, PushUp);
+                frame.Machine!.Push(Content.ControlsRig.MachineThumbName, PushUp);
                 break;
         }
     }

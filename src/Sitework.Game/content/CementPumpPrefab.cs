@@ -90,9 +90,14 @@ public static class CementPumpPrefab
         return car;
     }
 
+    // Wet cement falls darker than the dry grey of the slab it lands on, and in larger drops, so the stream
+    // shows against it.
+    private static readonly Color s_wetCement = new(0.34f, 0.35f, 0.38f);
+
     private static ParticleSystem Outlet(Transform at, float rate)
     {
-        ParticleSystem ps = MaterialParts.Pour(at, Vector3.Zero, MaterialParts.Cement, 0.4f, rate);
+        ParticleSystem ps = MaterialParts.Pour(at, Vector3.Zero, s_wetCement, 0.4f, rate);
+        ps.StartSize = new ParticleRange(0.4f, 0.6f);
         // Straight down out of the hose or off the chute's lip.
         ps.Transform.Rotation = QuaternionEx.Euler(90f, 0f, 0f);
         return ps;

@@ -27,6 +27,11 @@ public static class LoaderPrefab
     /// <summary>The bucket pours once it is tipped this far against the arm (x of its local rotation; about 89 degrees).</summary>
     public const float PourTilt = 0.7f;
 
+    // Land fills by the frames in which some of the stream reaches it. The bucket's stream is short (it tips
+    // a metre above the ground), so at the default rate about one frame in five had nothing landing in it and
+    // a fifth of every load was lost; at this rate a frame goes empty about once in thirty.
+    private const float PourRate = 250f;
+
     private static readonly Material s_yellow = VehicleParts.Paint("LoaderYellow", new Color(0.96f, 0.72f, 0.08f));
     private static readonly Material s_dark = VehicleParts.Paint("LoaderDark", new Color(0.15f, 0.15f, 0.17f));
     private static readonly Material s_steel = VehicleParts.Paint("LoaderSteel", new Color(0.42f, 0.42f, 0.45f));
@@ -118,7 +123,7 @@ public static class LoaderPrefab
         carrier.Bucket = MaterialParts.DiggingBucket(bucket, new Vector3(0f, -0.1f, 0.5f), new Vector3(2.4f, 1.1f, 1.4f),
             shape, new Vector3(0f, -0.1f, -0.1f), new Vector3(2.2f, 0.55f, 1.05f));
         carrier.Load = carrier.Bucket.ObjToScale;
-        carrier.Pour = MaterialParts.Pour(shape, new Vector3(0f, -0.1f, 0.8f), MaterialParts.Earth, 2f);
+        carrier.Pour = MaterialParts.Pour(shape, new Vector3(0f, -0.1f, 0.8f), MaterialParts.Earth, 2f, PourRate);
         carrier.Pour.Transform.LocalRotation = QuaternionEx.Euler(90f, 0f, 0f);
         // No machine kind is set: the loader preset's threshold would pour with this bucket still level on a
         // raised arm, so the drop zone takes this bucket's own.

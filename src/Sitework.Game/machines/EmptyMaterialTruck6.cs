@@ -19,6 +19,10 @@ public sealed class EmptyMaterialTruck6 : Behaviour
     public Transform RotationToCheckObject = null!;
     public float RotationValue;
     public float PourSpeed;
+    /// <summary>The truck this zone sits on, which takes in what is poured here, if any.</summary>
+    public Tasks.FillMaterialTruck6? Receiver;
+    /// <summary>The share of a truck's body one full bucket fills.</summary>
+    public float ReceiverShare = 1f / 3f;
 
     protected override void Awake() => ApplyPreset();
 
@@ -89,6 +93,7 @@ public sealed class EmptyMaterialTruck6 : Behaviour
     /// <summary>One step of pouring: the load falls by the pour speed times the step, and the effect plays.</summary>
     public void EmptyMaterial()
     {
+        Receiver?.Receive(MathF.Min(FillRate, PourSpeed * Time.DeltaTime) * ReceiverShare);
         FillRate -= PourSpeed * Time.DeltaTime;
         // The last step may pass below empty; the mesh never turns inside out.
         MaterialLevelTruck.LocalScale = new Vector3(1f, 1f, MathF.Max(0f, FillRate));

@@ -10,6 +10,8 @@ namespace Sitework.Game.Tasks;
 /// <summary>
 /// Fill a truck: the truck stands under a chute and fills by itself while the material pours, a tenth of
 /// its body a second, with the camera on the chute; at full the task is done. No vehicle control meanwhile.
+/// With no chute the truck is filled from a bucket instead: a drop zone on its body hands over what the
+/// bucket pours there (<see cref="Receive"/>).
 /// </summary>
 public sealed class FillMaterialTruck6 : Behaviour
 {
@@ -30,7 +32,7 @@ public sealed class FillMaterialTruck6 : Behaviour
     public float FillRate;
     public Transform FillIndicatorBar = null!;
     public Transform? FillLevelTruck;
-    public ParticleSystem MaterialPour = null!;
+    public ParticleSystem? MaterialPour;
     public MainCamera6? MainCamScript;
     public Transform? CameraTargetT;
 
@@ -60,6 +62,16 @@ public sealed class FillMaterialTruck6 : Behaviour
         StartFilling();
     }
 
+    /// <summary>Material poured into the body from a bucket: the fill and the bar rise by it, and full ends the task.</summary>
+    public void Receive(float amount)
+    {
+        if (Completed || amount <= 0f) return;
+        FillRate += amount;
+        FillIndicatorBar.LocalScale = new Vector3(FillRate, 1f, 1f);
+        if (FillLevelTruck is not null) FillLevelTruck.LocalScale = new Vector3(1f, 1f, MathF.Min(FillRate, 1f));
+        if (FillRate >= 1f) JobDone();
+    }
+
     /// <summary>Each frame: full ends the task, otherwise a little more material in the body and on the bar.</summary>
     public IEnumerator FillTheTruck()
     {
@@ -81,7 +93,7 @@ public sealed class FillMaterialTruck6 : Behaviour
     /// <summary>The pause menu opened: the chute closes and the fill stands where it is.</summary>
     public void PauseOperation()
     {
-        MaterialPour.Stop();
+        MaterialPour?.Stop();
         StopAllCoroutines();
         _filling = null;
     }
@@ -96,6 +108,8 @@ public sealed class FillMaterialTruck6 : Behaviour
     // menu) must not fill the truck twice as fast.
     private void StartFilling()
     {
+        // Filled from a bucket: only what it pours counts.
+        if (MaterialPour is null) return;
         _filling ??= StartCoroutine(FillTheTruck());
         MaterialPour.Play();
     }

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Sitework.Game.World;
 
 /// <summary>
@@ -86,6 +88,7 @@ public sealed class AICarRoute6 : Behaviour
         for (int i = 0; i < TotalCars; i++) DriveCar(i, dt);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void DriveCar(int i, float dt)
     {
         Rigidbody body = CarsRB[i];

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Collections;
 using Sitework.Engine.Audio;
 
@@ -45,6 +46,7 @@ public sealed class AICarTrigger6 : Behaviour
         StartCoroutine(SpeedUp());
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     protected override void FixedUpdate()
     {
         float degrees = 50f * CurrrentSpeed * Time.DeltaTime;

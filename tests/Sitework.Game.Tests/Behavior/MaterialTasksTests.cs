@@ -16,13 +16,13 @@ public sealed class MaterialTasksTests : GameTest
     private static readonly float[] Spot = [118f, -118f];
     private static readonly float[] Chute = [84f, -112f];
 
-    private void LoadLevel(string prefab)
+    private void LoadLevel(string prefab, float vehicleX = 110f)
     {
         var level = new LevelDefinition
         {
             Format = 1, BuildIndex = 13, Mode = "earthworks", Title = "Test", Brief = "Test", Area = "quarry", ParSeconds = 60,
             RequiredVehicles = [prefab],
-            Vehicles = [new LevelVehicle { Id = "m", Prefab = prefab, At = [110f, -118f], Heading = 90f }],
+            Vehicles = [new LevelVehicle { Id = "m", Prefab = prefab, At = [vehicleX, -118f], Heading = 90f }],
             Tasks =
             [
                 new LevelTask { Kind = "fillLand", Vehicle = "m", Text = "Fill", Pay = 1000, Spot = Spot },
@@ -43,10 +43,12 @@ public sealed class MaterialTasksTests : GameTest
     private T TaskOf<T>(string name) where T : Behaviour =>
         Engine.Scenes.Active.Roots.First(r => r.Name == name).GetComponent<T>()!;
 
-    private FillMaterialLand6 OpenLand(string prefab)
+    private FillMaterialLand6 OpenLand(string prefab, float vehicleX = 110f, float bucketLoad = 0f)
     {
-        LoadLevel(prefab);
+        LoadLevel(prefab, vehicleX);
         FillMaterialLand6 task = TaskOf<FillMaterialLand6>("FillLand0");
+        // A bucket dug full elsewhere: the drop zone reads the load as the bucket comes into it.
+        if (bucketLoad > 0f) task.PlayerCarScript.GetComponent<MaterialCarrier>()!.Load.LocalScale = new Vector3(1f, 1f, bucketLoad);
         task.GameObject.SetActive(true);
         Frames(3);
         // The start card would hide the switch under it; a player closes it first.
@@ -97,6 +99,80 @@ public sealed class MaterialTasksTests : GameTest
         Assert.Equal(task.FillRate, task.LandToFill.LocalScale.Z);
         Assert.Equal(task.FillRate, task.FillIndicatorBar.LocalScale.X);
         Assert.False(task.ItsCompleted);
+    }
+
+    // The loader stands with its bucket over the spot's centre and tips it through its joystick: nearly all
+    // of a full bucket's pour time lands on the spot, not only the frames a thin stream happened to reach it.
+    [Fact]
+    public void LoaderBucket_TippedOverTheSpot_LandsNearlyAllItsLoad()
+    {
+        FillMaterialLand6 task = OpenLand(LoaderPrefab.Name, vehicleX: 118f - 4.2f, bucketLoad: 1.1f);
+        MaterialCarrier carrier = task.PlayerCarScript.GetComponent<MaterialCarrier>()!;
+        Tap(task.SwitchMachButtColl!);
+        Frames(5);
+        Collider thumb = GameObject.Find("MachineThumbMR")!.GetComponent<Collider>()!;
+        int finger = Drag(thumb, ScreenPoint(thumb) - new Vector2(0f, 100f), 2);
+        Seconds(14f);
+        Release(finger);
+
+        Assert.Equal(0f, carrier.Load.LocalScale.Z);
+        // The bucket pours 1.1 at 0.2 a second and land takes 0.05 a second of landing: at most 0.275.
+        float most = 1.1f / 0.2f * FillMaterialLand6.BucketPourSpeed;
+        Assert.True(task.FillRate > 0.9f * most, $"landed {task.FillRate} of at most {most}");
+        Assert.True(task.FillRate < most + 0.02f, $"landed {task.FillRate}, more than the bucket held");
+    }
+
+    // A truck's body as a drop zone: the loader's bucket, tipped through its joystick, fills the truck's
+    // counter only while it pours inside the body's zone; tipped beside the truck it pours nothing into it.
+    [Theory]
+    [InlineData(0f, true)]
+    [InlineData(7f, false)]
+    public void LoaderBucket_TippedOverATrucksBody_FillsTheTrucksCounter_OnlyThere(float aside, bool fills)
+    {
+        FillMaterialLand6 land = OpenLand(LoaderPrefab.Name, vehicleX: 100f, bucketLoad: 1.1f);
+        MaterialCarrier carrier = land.PlayerCarScript.GetComponent<MaterialCarrier>()!;
+        FillMaterialTruck6 truck = null!;
+        Build(() =>
+        {
+            var task = new GameObject("TruckTask");
+            truck = task.AddComponent<FillMaterialTruck6>();
+            truck.ThisTaskPoint = task;
+            truck.FillIndicatorBar = new GameObject("Bar").Transform;
+            var body = new GameObject("TruckBody");
+            body.Transform.Position = carrier.TiltingPart.Position + new Vector3(0f, 0f, aside);
+            BoxCollider box = body.AddComponent<BoxCollider>();
+            box.IsTrigger = true;
+            box.Size = new Vector3(4f, 3f, 4f);
+            EmptyMaterialTruck6 zone = body.AddComponent<EmptyMaterialTruck6>();
+            zone.MaterialLevelTruck = carrier.Load;
+            zone.MaterialPourEffect = carrier.Pour;
+            zone.RotationToCheckObject = carrier.TiltingPart;
+            zone.RotationValue = carrier.RotationValue;
+            zone.PourSpeed = 0.2f;
+            zone.Receiver = truck;
+        });
+        Frames(2);
+        Assert.Equal(0f, truck.FillRate);
+        Tap(land.SwitchMachButtColl!);
+        Frames(5);
+        Collider thumb = GameObject.Find("MachineThumbMR")!.GetComponent<Collider>()!;
+        int finger = Drag(thumb, ScreenPoint(thumb) - new Vector2(0f, 100f), 2);
+        Seconds(14f);
+        Release(finger);
+
+        if (fills)
+        {
+            Assert.Equal(0f, carrier.Load.LocalScale.Z);
+            Assert.Equal(1.1f / 3f, truck.FillRate, 2);
+            Assert.Equal(truck.FillRate, truck.FillIndicatorBar.LocalScale.X);
+        }
+        else
+        {
+            Assert.Equal(1.1f, carrier.Load.LocalScale.Z);
+            Assert.Equal(0f, truck.FillRate);
+        }
+        Assert.False(truck.Completed);
+        Assert.Equal(0f, land.FillRate);
     }
 
     [Fact]
@@ -193,7 +269,7 @@ public sealed class MaterialTasksTests : GameTest
         task.GameObject.SetActive(true);
         Frames(1);
         Assert.True(load.LocalScale.Z < 0.01f);
-        Assert.True(task.MaterialPour.IsPlaying);
+        Assert.True(task.MaterialPour!.IsPlaying);
 
         Seconds(4f);
         Assert.Equal(0.4f, task.FillRate, 1);

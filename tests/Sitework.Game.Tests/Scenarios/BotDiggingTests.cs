@@ -1,0 +1,50 @@
+using Sitework.Game.Bot;
+using Sitework.Game.Content;
+using Sitework.Game.Content.Levels;
+using Sitework.Game.Machines;
+
+namespace Sitework.Game.Tests.Scenarios;
+
+/// <summary>
+/// The bot digging with the loader in a quarry whose piles have been dug down to their last scoops, so low
+/// that a bucket carried at driving height passes over them: only lowering the arm gets material out.
+/// </summary>
+public sealed class BotDiggingTests : GameTest
+{
+    private const float FrameSeconds = 1f / 60f;
+
+    [Fact]
+    public void Loader_LowersItsArmIntoAPileDugDown_FillsTheBucket_AndRaisesItToCarry()
+    {
+        LevelDefinition level = LevelLibrary.Shipped.Entries.Single(e => e.File == "Level14.json").Definition!;
+        GameScenes.Register(Engine.Scenes);
+        var bot = new DriverBot(level.ParSeconds * 3f);
+        Engine.Input.Source = bot;
+        Engine.Scenes.LoadNow(level.Name);
+        MaterialPile[] piles = [.. Engine.Scenes.Active.Roots.SelectMany(r => r.GetComponentsInChildren<MaterialPile>())];
+        Assert.NotEmpty(piles);
+        // Flattened nearly to the ground: no mound is left standing for a bucket carried at driving height.
+        foreach (MaterialPile pile in piles)
+        {
+            pile.LowestHeight = 0f;
+            pile.Take(pile.Remaining - 0.6f);
+        }
+        MaterialCarrier loader = GameObject.Find(LoaderPrefab.Name)!.GetComponent<MaterialCarrier>()!;
+        Transform arm = loader.TiltingPart.Parent!;
+        Quaternion carried = arm.LocalRotation;
+
+        float lowest = 0f;
+        for (int f = 0; f < 90f / FrameSeconds && loader.Load.LocalScale.Z < 0.55f; f++)
+        {
+            Engine.Tick(FrameSeconds);
+            lowest = MathF.Max(lowest, EmptyMaterialTruck6.TiltOf(arm.LocalRotation));
+        }
+
+        Assert.True(loader.Load.LocalScale.Z >= 0.55f, $"bucket holds {loader.Load.LocalScale.Z}; piles left {string.Join(", ", piles.Select(p => p.Remaining))}");
+        Assert.True(lowest > EmptyMaterialTruck6.TiltOf(carried) + 0.02f, "the arm went down to dig");
+        Assert.Contains(piles, p => p.Remaining <= 0f);
+        // Back at carrying height before it drives on with the load.
+        for (int f = 0; f < 20f / FrameSeconds && EmptyMaterialTruck6.TiltOf(arm.LocalRotation) > EmptyMaterialTruck6.TiltOf(carried) + 0.01f; f++) Engine.Tick(FrameSeconds);
+        Assert.InRange(EmptyMaterialTruck6.TiltOf(arm.LocalRotation), 0f, EmptyMaterialTruck6.TiltOf(carried) + 0.01f);
+    }
+}
