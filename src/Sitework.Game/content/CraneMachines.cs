@@ -6,12 +6,13 @@ namespace Sitework.Game.Content;
 /// <summary>The machines of the cranes mode that a level may place, by vehicle name.</summary>
 public static class CraneMachines
 {
-    public static IReadOnlyList<string> Names { get; } = [CraneTruckPrefab.Name, MachinePrefabs.ForkliftSDM];
+    public static IReadOnlyList<string> Names { get; } = [CraneTruckPrefab.Name, MachinePrefabs.ForkliftSDM, ContainerLoaderPrefab.Name];
 
     /// <summary>Builds the named machine at a place and heading (degrees about y) and returns its drive model.</summary>
     public static PlayerCar6 Build(string name, Vector3 position, float yaw, DriveControls controls, ControlsRig rig) => name switch
     {
         CraneTruckPrefab.Name => CraneTruckPrefab.Build(position, yaw, controls, rig).GetComponent<PlayerCar6>()!,
+        ContainerLoaderPrefab.Name => ContainerLoaderPrefab.Build(position, yaw, controls, rig),
         MachinePrefabs.ForkliftSDM => MachinePrefabs.Build(name, position, yaw, controls, rig).GetComponent<PlayerCar6>()!,
         _ => throw new ArgumentException($"No crane machine is named '{name}'.", nameof(name)),
     };

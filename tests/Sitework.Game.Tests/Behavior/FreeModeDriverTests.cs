@@ -124,10 +124,19 @@ public class FreeModeDriverTests : FreeModeTest
     [Fact]
     public void Buy_OfAVehicleWithNoDrivablePrefab_IsNotOffered_AndTheCheckRejectsIt()
     {
-        OpenPastTutorial(100000);
-        // The first vehicle of the fleet whose drivable prefab this build does not have yet.
-        int crane = Enumerable.Range(0, 13).First(i => !Driver.IsReady(i));
-        Assert.False(Driver.BuyButtons[crane]!.ActiveSelf);
+        Settings.SetInt(StoredKeys.Money, 100000);
+        int crane = Index("ContainerMDM");
+        // As the scene builds a vehicle it has no drivable prefab for: an empty stand-in in its slot and
+        // its card without a buy button.
+        OpenFreeMode(() =>
+        {
+            var standIn = new GameObject("ContainerMDM");
+            standIn.SetActive(false);
+            Driver.AllVehiclesGO[crane] = standIn;
+            Driver.BuyButtons[crane]!.SetActive(false);
+        });
+        PageThroughTutorial();
+        Assert.False(Driver.IsReady(crane));
 
         Driver.VehicleToBuySeq = crane;
         Driver.CheckIfEnoughMoney();

@@ -26,28 +26,35 @@ public class FreeModeMachineTests : FreeModeTest
         Seconds(1f);
     }
 
-    [Fact]
-    public void MultiJointVehicle_IsWorkedThroughTheMachineAdapter_AndDrivenAgainWhileItsMachineWindsUp()
+    [Theory]
+    [InlineData("LoaderMDM")]
+    [InlineData("CraneTruckMDM")]
+    [InlineData("ContainerMDM")]
+    public void MultiJointVehicle_IsBoughtDrivenAndWorked_AndDrivenAgainWhileItsMachineWindsUp(string name)
     {
-        int loader = Enumerable.Range(0, 13).FirstOrDefault(i => TaskOrganizerFMode6.KindOf(FreeModeRosterName(i)) == TaskOrganizerFMode6.MultiJointVehicle && IsDrivablePrefab(FreeModeRosterName(i)), -1);
-        Assert.True(loader >= 0, "this build has no drivable multi-joint machine");
-        DriveBought(loader);
+        int vehicle = Index(name);
+        DriveBought(vehicle);
         Assert.True(Adapter.GameObject.ActiveSelf);
+        Assert.Same(Car(vehicle), Adapter.PlayerCarScript);
+        Assert.False(Car(vehicle).StopOperating, "the bought vehicle is not driven");
         Assert.NotNull(Adapter.MultipleCraneScript);
         Assert.Same(Adapter, Adapter.MultipleCraneScript!.ConnectedDualMachTaskFModeScript);
 
         Press(Adapter.SwitchMachButtColl!);
         Assert.True(Adapter.UsingCrane);
+        Assert.True(Car(vehicle).StopOperating);
         Assert.False(Adapter.MultipleCraneScript.StopOperating);
         Seconds(1f);
         Press(Adapter.SwitchMachButtColl!);
 
         Assert.False(Adapter.UsingCrane);
-        Assert.False(Car(loader).StopOperating, "the vehicle waits for its machine in free mode");
+        Assert.False(Car(vehicle).StopOperating, "the vehicle waits for its machine in free mode");
         int frames = 0;
         while (Adapter.WaitingForWindUp && frames++ < 1000) Frames(1);
+        Assert.False(Adapter.WaitingForWindUp, "the machine never reported itself wound up");
         Frames(1);
         Assert.True(Adapter.SwitchMachButt!.ActiveSelf);
+        Assert.False(Car(vehicle).StopOperating);
     }
 
     [Fact]
@@ -65,11 +72,6 @@ public class FreeModeMachineTests : FreeModeTest
         Assert.True(Car(excavator).StopOperating);
         Assert.False(Adapter.MultipleCraneScript!.StopOperating);
     }
-
-    private static string FreeModeRosterName(int i) => Sitework.Game.Content.FreeMode.FreeModeRoster.Vehicles[i].Name;
-
-    private static bool IsDrivablePrefab(string name) =>
-        Sitework.Game.Content.EarthMachines.Names.Contains(name) || Sitework.Game.Content.MachinePrefabs.Names.Contains(name);
 
     [Fact]
     public void Dumper_IsDrivenThroughTheMachineAdapter_AndTheSwitchHandsOverItsTippingBody()

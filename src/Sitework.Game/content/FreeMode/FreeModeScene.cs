@@ -64,6 +64,7 @@ public static class FreeModeScene
     {
         if (MachinePrefabs.Names.Contains(name)) return MachinePrefabs.Build(name, at, yaw, site.Controls, site.Rig).GetComponent<PlayerCar6>();
         if (EarthMachines.Names.Contains(name)) return EarthMachines.Build(name, at, yaw, site.Controls, site.Rig);
+        if (CraneMachines.Names.Contains(name)) return CraneMachines.Build(name, at, yaw, site.Controls, site.Rig);
         if (VehiclePrefabs.Names.Contains(name)) return VehiclePrefabs.Build(name, at, yaw, site.Controls);
         return null;
     }
