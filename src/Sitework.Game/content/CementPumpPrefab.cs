@@ -75,7 +75,7 @@ public static class CementPumpPrefab
             panel.Bar("VertBR_Tip", "Tip I/K"),
         ];
         crane.CraneControlsObject = panel.Done();
-        Sounds(crane, car.GameObject, joints);
+        MachineSounds.Fit(crane, car.GameObject, joints, ProceduralSounds.EngineStart, MachineSounds.Hydraulics, 0.3f);
 
         CementTruckPump6 pump = rig.AddCementPanel();
         // The outlet buttons show and hide with the boom's joysticks.
@@ -152,15 +152,5 @@ public static class CementPumpPrefab
         Transform end = VehicleParts.Holder(tray, "ChuteLip", new Vector3(0f, 0f, 1.2f)).Transform;
         Transform target = VehicleParts.Holder(root, "TrayCameraTarget", new Vector3(0f, 0.5f, -4f)).Transform;
         return (end, target);
-    }
-
-    private static void Sounds(CraneMulti6 crane, GameObject root, Transform[] joints)
-    {
-        crane.NowPlay = VehiclePrefabs.Source(root, null, loop: false, volume: 1f);
-        crane.HydraulicStartSound = ProceduralSounds.EngineStart;
-        crane.HydraulicEndSound = ProceduralSounds.Collision;
-        var parts = new AudioSource?[joints.Length];
-        for (int i = 0; i < joints.Length; i++) parts[i] = VehiclePrefabs.Source(joints[i].GameObject, MachineSounds.Hydraulics, loop: true, volume: 0.3f);
-        crane.CranePartsSound = parts;
     }
 }

@@ -76,14 +76,14 @@ public static class ContainerLoaderPrefab
         hook.Body.Transform.Rotation = root.Rotation;
         Spreader(hook.Body.Transform);
         crane.RopeScript = hook.Controller;
-        FitHookControls(hook.Bottom, rig);
+        CraneTruckPrefab.FitHookControls(hook.Bottom, rig);
         // Hidden until a task hands the machine over: the spreader shows its target symbol only while worked.
         hook.Bottom.GameObject.SetActive(false);
         crane.CameraTargetCrane = hook.CameraTarget;
         crane.CameraDistanceCrane = 18f;
         Panel(crane, rig);
         if (controls.MainCamera is not null) rig.AddHookViewButton(crane, controls.MainCamera, crane.CraneControlsObject!);
-        Sounds(crane, root.GameObject, crane.CraneParts);
+        MachineSounds.Fit(crane, root.GameObject, crane.CraneParts, MachineSounds.Hydraulics, MachineSounds.Hydraulics, 0.35f);
         return car;
     }
 
@@ -148,15 +148,6 @@ public static class ContainerLoaderPrefab
     private static void Part(Transform block, string name, Vector3 at, Vector3 size, Material paint) =>
         VehicleParts.Box(block, name, at, size, paint).Layer = Physics.IgnoreRaycastLayer;
 
-    private static void FitHookControls(CraneHookBottom6 hook, ControlsRig rig)
-    {
-        HookControls buttons = rig.HookButtons();
-        hook.ControlsCam = rig.ControlsCam;
-        hook.AttachMsgButt = buttons.Attach;
-        hook.AttachMsgButtColl = buttons.AttachColl;
-        hook.AttachMsg = buttons.Attached;
-    }
-
     private static void Panel(CraneMulti6 crane, ControlsRig rig)
     {
         MachineJoysticks panel = MachineJoysticks.Begin(rig, "ContainerLoaderControls");
@@ -167,15 +158,5 @@ public static class ContainerLoaderPrefab
             panel.Bar("VertMR_Hoist", "Spreader\nup {Stick3Up}/down {Stick3Down}"),
         ];
         crane.CraneControlsObject = panel.Done();
-    }
-
-    private static void Sounds(CraneMulti6 crane, GameObject root, Transform[] joints)
-    {
-        crane.NowPlay = VehiclePrefabs.Source(root, null, loop: false, volume: 1f);
-        crane.HydraulicStartSound = MachineSounds.Hydraulics;
-        crane.HydraulicEndSound = ProceduralSounds.Collision;
-        var parts = new AudioSource?[joints.Length];
-        for (int i = 0; i < joints.Length; i++) parts[i] = VehiclePrefabs.Source(joints[i].GameObject, MachineSounds.Hydraulics, loop: true, volume: 0.35f);
-        crane.CranePartsSound = parts;
     }
 }

@@ -94,7 +94,7 @@ public static class CraneTruckPrefab
         Panel(crane, rig);
         CraneOperatorPanelPrefab.Build(crane, hook.Bottom, crane.CraneControlsObject!, rig.ControlsCam);
         if (controls.MainCamera is not null) rig.AddHookViewButton(crane, controls.MainCamera, crane.CraneControlsObject!);
-        Sounds(crane, root.GameObject, crane.CraneParts);
+        MachineSounds.Fit(crane, root.GameObject, crane.CraneParts, MachineSounds.Hydraulics, MachineSounds.Hydraulics, 0.35f);
         return crane;
     }
 
@@ -149,7 +149,8 @@ public static class CraneTruckPrefab
     public static CraneHookBottom6? HookOf(CraneMulti6 crane) =>
         crane.RopeScript?.GetComponent<HoistRopeLook>()?.Hook.GetComponentInChildren<CraneHookBottom6>(true);
 
-    private static void FitHookControls(CraneHookBottom6 hook, ControlsRig rig)
+    /// <summary>The hook's attach and detach buttons, shared by every crane with a hook.</summary>
+    internal static void FitHookControls(CraneHookBottom6 hook, ControlsRig rig)
     {
         HookControls buttons = rig.HookButtons();
         hook.ControlsCam = rig.ControlsCam;
@@ -170,15 +171,5 @@ public static class CraneTruckPrefab
             panel.Bar("VertMR_Hoist", "Hook\nup {Stick3Up}/down {Stick3Down}"),
         ];
         crane.CraneControlsObject = panel.Done();
-    }
-
-    private static void Sounds(CraneMulti6 crane, GameObject root, Transform[] joints)
-    {
-        crane.NowPlay = VehiclePrefabs.Source(root, null, loop: false, volume: 1f);
-        crane.HydraulicStartSound = MachineSounds.Hydraulics;
-        crane.HydraulicEndSound = ProceduralSounds.Collision;
-        var parts = new AudioSource?[joints.Length];
-        for (int i = 0; i < joints.Length; i++) parts[i] = VehiclePrefabs.Source(joints[i].GameObject, MachineSounds.Hydraulics, loop: true, volume: 0.35f);
-        crane.CranePartsSound = parts;
     }
 }

@@ -89,7 +89,7 @@ public static class ExcavatorPrefab
         crane.CameraTargetCrane = cameraTarget;
         crane.CameraDistanceCrane = 14f;
         Panel(crane, rig);
-        Sounds(crane, root, joints);
+        MachineSounds.Fit(crane, root, joints, ProceduralSounds.EngineStart, ProceduralSounds.EnginePedal, 0.3f);
         return crane;
     }
 
@@ -149,15 +149,5 @@ public static class ExcavatorPrefab
         Transform t = VehicleParts.Holder(parent, name, at).Transform;
         t.LocalRotation = pose;
         return t;
-    }
-
-    private static void Sounds(CraneMulti6 crane, GameObject root, Transform[] joints)
-    {
-        crane.NowPlay = VehiclePrefabs.Source(root, null, loop: false, volume: 1f);
-        crane.HydraulicStartSound = ProceduralSounds.EngineStart;
-        crane.HydraulicEndSound = ProceduralSounds.Collision;
-        var parts = new AudioSource?[joints.Length];
-        for (int i = 0; i < joints.Length; i++) parts[i] = VehiclePrefabs.Source(joints[i].GameObject, ProceduralSounds.EnginePedal, loop: true, volume: 0.3f);
-        crane.CranePartsSound = parts;
     }
 }

@@ -71,7 +71,7 @@ public static class LoaderPrefab
         MachineJoysticks panel = MachineJoysticks.Begin(rig, "LoaderControls");
         crane.Bars = [panel.Bar("VertBR_Arm", "Arm I/K"), panel.Bar("VertMR_Bucket", "Bucket\nU/J")];
         crane.CraneControlsObject = panel.Done();
-        Sounds(crane, car.GameObject, [arm, bucket]);
+        MachineSounds.Fit(crane, car.GameObject, [arm, bucket], ProceduralSounds.EngineStart, MachineSounds.Hydraulics, 0.3f);
         FitMaterial(car, bucket, shape);
         return car;
     }
@@ -128,15 +128,5 @@ public static class LoaderPrefab
         // No machine kind is set: the loader preset's threshold would pour with this bucket still level on a
         // raised arm, so the drop zone takes this bucket's own.
         carrier.RotationValue = PourTilt;
-    }
-
-    private static void Sounds(CraneMulti6 crane, GameObject root, Transform[] joints)
-    {
-        crane.NowPlay = VehiclePrefabs.Source(root, null, loop: false, volume: 1f);
-        crane.HydraulicStartSound = ProceduralSounds.EngineStart;
-        crane.HydraulicEndSound = ProceduralSounds.Collision;
-        var parts = new AudioSource?[joints.Length];
-        for (int i = 0; i < joints.Length; i++) parts[i] = VehiclePrefabs.Source(joints[i].GameObject, MachineSounds.Hydraulics, loop: true, volume: 0.3f);
-        crane.CranePartsSound = parts;
     }
 }

@@ -1,8 +1,9 @@
 using Sitework.Engine.Audio;
+using Sitework.Game.Machines;
 
 namespace Sitework.Game.Content;
 
-/// <summary>The single-joint machines' running sound, synthesised once per run.</summary>
+/// <summary>The machines' running sound, synthesised once per run, and how a multi-joint machine is given its sounds.</summary>
 public static class MachineSounds
 {
     private const int Rate = 22050;
@@ -26,5 +27,19 @@ public static class MachineSounds
             s[i] = whine * pulse + hiss;
         }
         return AudioClip.Create("Hydraulics", s, 1, Rate);
+    }
+
+    /// <summary>
+    /// A multi-joint machine's sounds: one source on the machine for the start and end of a move, and a looped
+    /// source on each joint for while it moves.
+    /// </summary>
+    internal static void Fit(CraneMulti6 crane, GameObject root, Transform[] joints, AudioClip start, AudioClip running, float volume)
+    {
+        crane.NowPlay = VehiclePrefabs.Source(root, null, loop: false, volume: 1f);
+        crane.HydraulicStartSound = start;
+        crane.HydraulicEndSound = ProceduralSounds.Collision;
+        var parts = new AudioSource?[joints.Length];
+        for (int i = 0; i < joints.Length; i++) parts[i] = VehiclePrefabs.Source(joints[i].GameObject, running, loop: true, volume);
+        crane.CranePartsSound = parts;
     }
 }
