@@ -2,7 +2,7 @@ using Sitework.Game.Core;
 
 namespace Sitework.Game.Machines;
 
-public sealed partial class CraneMulti6
+public partial class CraneMulti6
 {
     /// <summary>Share of the screen height left between a bar and the screen edge it is anchored to.</summary>
     private const float EdgeMargin = 0.06f;
@@ -100,7 +100,7 @@ public sealed partial class CraneMulti6
         if (ControlSurface.Lifts(touch)) ReleaseFinger(touch.FingerId);
     }
 
-    private void GrabThumb(Collider hit, int fingerId)
+    protected virtual void GrabThumb(Collider hit, int fingerId)
     {
         for (int i = 0; i < ArrayLength; i++)
         {
@@ -111,7 +111,7 @@ public sealed partial class CraneMulti6
     }
 
     // The controls camera is orthographic and looks along z: a screen point's world x and y do not depend on depth.
-    private void FollowFinger(in Touch touch)
+    protected virtual void FollowFinger(in Touch touch)
     {
         Vector3 world = ControlsCam.ScreenToWorldPoint(new Vector3(touch.Position, 0f));
         var point = new Vector2(world.X, world.Y);
@@ -121,7 +121,7 @@ public sealed partial class CraneMulti6
         }
     }
 
-    private void ReleaseFinger(int fingerId)
+    protected virtual void ReleaseFinger(int fingerId)
     {
         for (int i = 0; i < ArrayLength; i++)
         {
@@ -130,7 +130,7 @@ public sealed partial class CraneMulti6
     }
 
     /// <summary>A finger takes joystick SeqNo (from any finger that held it); the top joystick hisses as it is grabbed.</summary>
-    public void TouchStarted(int SeqNo, int FingerID)
+    public virtual void TouchStarted(int SeqNo, int FingerID)
     {
         FingerIds[SeqNo] = FingerID;
         VariableHolderScript.ControlsTouched = true;
@@ -166,13 +166,25 @@ public sealed partial class CraneMulti6
     /// </summary>
     public void TouchFinished(int SeqNo)
     {
-        CranePartsSound[SeqNo]?.Stop();
-        if (IsFourWay(SeqNo) && SeqNo + 1 < CranePartsSound.Length) CranePartsSound[SeqNo + 1]?.Stop();
-        if (Thumbs[SeqNo] is Transform thumb) thumb.LocalPosition = Vector3.Zero;
+        StopSoundsOf(SeqNo);
+        RecentreThumb(SeqNo);
         BarThumbDir = 0f;
         RopeScript?.myrope(0f);
         VariableHolderScript.ControlsTouched = false;
         if (SeqNo == CraneTopPosInArray) NowPlay?.PlayOneShot(HydraulicEndSound, EndSoundVolume);
         FingerIds[SeqNo] = ControlSurface.NoFinger;
+    }
+
+    /// <summary>The running sounds of a released joystick stop, both joints' for a four-way one.</summary>
+    protected virtual void StopSoundsOf(int SeqNo)
+    {
+        CranePartsSound[SeqNo]?.Stop();
+        if (IsFourWay(SeqNo) && SeqNo + 1 < CranePartsSound.Length) CranePartsSound[SeqNo + 1]?.Stop();
+    }
+
+    /// <summary>A released joystick's thumb goes back to its bar's centre.</summary>
+    protected virtual void RecentreThumb(int SeqNo)
+    {
+        if (Thumbs[SeqNo] is Transform thumb) thumb.LocalPosition = Vector3.Zero;
     }
 }

@@ -1,6 +1,6 @@
 namespace Sitework.Game.Machines;
 
-public sealed partial class CraneMulti6
+public partial class CraneMulti6
 {
     /// <summary>Degrees per second of a turning joint.</summary>
     public const float TurnRate = 10f;
@@ -17,7 +17,10 @@ public sealed partial class CraneMulti6
     /// <summary>A four-way push this close to the diagonal (in bar radii) works neither joint.</summary>
     private const float DiagonalTolerance = 1e-3f;
 
-    protected override void FixedUpdate()
+    protected override void FixedUpdate() => WorkHeldJoysticks();
+
+    /// <summary>Every held joystick works its joint, in entry order.</summary>
+    protected virtual void WorkHeldJoysticks()
     {
         if (StopOperating) return;
         for (int i = 0; i < ArrayLength; i++)
@@ -30,7 +33,9 @@ public sealed partial class CraneMulti6
     /// Turns the thumb's offset from the bar's centre into a push in [-1, 1] (positive toward the negative
     /// world axis); a four-way thumb works whichever of its two joints it is pushed further toward.
     /// </summary>
-    public void DoWork(int Selected)
+    public void DoWork(int Selected) => WorkJoystick(Selected);
+
+    protected void WorkJoystick(int Selected)
     {
         Vector3 thumb = Thumbs[Selected]!.Position;
         Vector2 centre = BarsCenter[Selected];
@@ -47,12 +52,12 @@ public sealed partial class CraneMulti6
         if (MathF.Abs(MathF.Abs(dx) - MathF.Abs(dy)) <= DiagonalTolerance) return;
         if (MathF.Abs(dx) > MathF.Abs(dy))
         {
-            CranePartsSound[Selected + 1]?.Stop();
+            StopPartSound(Selected + 1);
             JoystickWorking(Selected, dx, true);
         }
         else if (MathF.Abs(dx) < MathF.Abs(dy))
         {
-            CranePartsSound[Selected]?.Stop();
+            StopPartSound(Selected);
             JoystickWorking(Selected + 1, dy, false);
         }
     }
@@ -63,7 +68,7 @@ public sealed partial class CraneMulti6
     /// </summary>
     public void JoystickWorking(int SeqNumber, float thumbDirection, bool StopTheRope)
     {
-        if (CranePartsSound[SeqNumber] is { IsPlaying: false } sound) sound.Play();
+        PlayPartSound(SeqNumber);
         if (StopTheRope) RopeScript?.myrope(0f);
         BarThumbDir = MathF.Round(thumbDirection, MidpointRounding.ToEven);
         if (ChangeBarAxis[SeqNumber]) BarThumbDir = -BarThumbDir;
@@ -74,6 +79,15 @@ public sealed partial class CraneMulti6
             case 2: RopeScript?.myrope(BarThumbDir * RopeCommand); break;
         }
     }
+
+    /// <summary>The running sound of a worked joint starts unless it already plays.</summary>
+    protected virtual void PlayPartSound(int entry)
+    {
+        if (CranePartsSound[entry] is { IsPlaying: false } sound) sound.Play();
+    }
+
+    /// <summary>The four-way joint that is not worked this step goes quiet.</summary>
+    protected virtual void StopPartSound(int entry) => CranePartsSound[entry]?.Stop();
 
     /// <summary>Moves the joint's target angle within its limits and turns the joint toward it, both at 10 degrees per second.</summary>
     public void RotateIt(int WhichPart)

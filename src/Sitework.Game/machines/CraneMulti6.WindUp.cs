@@ -2,7 +2,7 @@ using System.Collections;
 
 namespace Sitework.Game.Machines;
 
-public sealed partial class CraneMulti6
+public partial class CraneMulti6
 {
     /// <summary>Boom sections slide home at this many units per second during the wind-up.</summary>
     private const float BoomHomeRate = 2f;

@@ -13,7 +13,7 @@ using Camera = Sitework.Engine.Rendering.Camera;
 /// with wind-up folds into its travel pose before it tells its task that the crane is closed.
 /// </summary>
 [System.Diagnostics.CodeAnalysis.SuppressMessage("Naming", "CA1708", Justification = "newposbars (boom sections) and NewPos (slides) are two fields of the design.")]
-public sealed partial class CraneMulti6 : Behaviour
+public partial class CraneMulti6 : Behaviour
 {
     public VariableHolder6 VariableHolderScript = null!;
     public RopeController? RopeScript;
@@ -102,9 +102,9 @@ public sealed partial class CraneMulti6 : Behaviour
     public void StopTheCrane(bool WindUpCrane)
     {
         StopOperating = true;
-        for (int i = 0; i < ArrayLength; i++) TouchFinished(i);
+        ReleaseForStop();
         if (WindUpCrane && IsThisCraneTruck) windupcrane();
-        else NotifyCraneClosed();
+        else ClosedWithoutWindUp();
         CraneControlsObject?.SetActive(false);
         VariableHolderScript.ResetAllTouches();
     }
@@ -138,12 +138,24 @@ public sealed partial class CraneMulti6 : Behaviour
         for (int i = 0; i < ArrayLength; i++) TouchFinished(i);
     }
 
-    /// <summary>Tells the first task linked to this machine that the crane is closed; with none, nobody is told.</summary>
-    private void NotifyCraneClosed()
+    /// <summary>Stopping lets go of every joystick.</summary>
+    protected virtual void ReleaseForStop()
     {
-        ICraneTask? task = ConnectedDualMachTaskScript ?? ConnectedFillLandTaskScript ?? ConnectedDualMachTaskFModeScript;
-        if (task is not null) task.CraneIsClosedNow = true;
+        for (int i = 0; i < ArrayLength; i++) TouchFinished(i);
     }
 
-    private bool IsFourWay(int entry) => Bars[entry].GameObject.Name.StartsWith("Four", StringComparison.Ordinal);
+    /// <summary>Stopped without a wind-up, the crane counts as closed at once.</summary>
+    protected virtual void ClosedWithoutWindUp() => NotifyCraneClosed();
+
+    /// <summary>The task told that the crane is closed: the first one linked to this machine.</summary>
+    protected virtual ICraneTask? ClosedTask =>
+        ConnectedDualMachTaskScript ?? ConnectedFillLandTaskScript ?? ConnectedDualMachTaskFModeScript;
+
+    /// <summary>Tells the task linked to this machine that the crane is closed; with none, nobody is told.</summary>
+    private void NotifyCraneClosed()
+    {
+        if (ClosedTask is ICraneTask task) task.CraneIsClosedNow = true;
+    }
+
+    protected bool IsFourWay(int entry) => Bars[entry].GameObject.Name.StartsWith("Four", StringComparison.Ordinal);
 }
