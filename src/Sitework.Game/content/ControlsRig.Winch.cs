@@ -11,13 +11,6 @@ public sealed partial class ControlsRig
     /// The scene's one winch button under "Controls", built hidden on first use: every winch task shares it,
     /// and only the running one shows it. It stands where the gas pedal is, which is hidden while winching.
     /// </summary>
-    public GameObject WinchButton()
-    {
-        if (_winchButton is not null) return _winchButton;
-        GameObject button = Anchored(Controls, WinchButtonName, new Vector2(0.88f, 0.3f));
-        ButtonFace(button, new Vector3(2.2f, 1.4f, 0.3f), ControlsLook.Lever, "W: Winch (hold)");
-        button.SetActive(false);
-        _winchButton = button;
-        return button;
-    }
+    public GameObject WinchButton() =>
+        SharedButton(ref _winchButton, WinchButtonName, new Vector2(0.88f, 0.3f), new Vector3(2.2f, 1.4f, 0.3f), "{StickUp}: Winch (hold)");
 }

@@ -126,6 +126,25 @@ public class KeyLabelTests : GameTest
         Assert.Equal("LShift", plated.Text);
         Assert.True(plateWidth(plated) > before * 2f && plateWidth(plated) >= ControlsLook.SizeOf(plated).X, $"plate {plateWidth(plated)} for text {ControlsLook.SizeOf(plated).X}");
     }
+
+    [Fact]
+    public void SharedMachineButtons_NameTheKeysThatHoldThem_AfterARebinding()
+    {
+        GameObject winch = null!, drive = null!;
+        BuildControls(rig => (winch, drive) = (rig.WinchButton(), rig.DriveWorkSwitch()));
+        winch.SetActive(true);
+        drive.SetActive(true);
+        Frames(2);
+        TextMesh winchLabel = winch.GetComponentInChildren<TextMesh>()!, driveLabel = drive.GetComponentInChildren<TextMesh>()!;
+        Assert.Equal("W: Winch (hold)", winchLabel.Text);
+
+        KeyMap.Bind(KeyMap.Find("StickUp"), KeySlot.Key, "G");
+        KeyMap.Bind(KeyMap.Find("DriveWork"), KeySlot.Key, "N");
+        Frames(1);
+
+        Assert.Equal("G: Winch (hold)", winchLabel.Text);
+        Assert.Equal("N: Drive/Work", driveLabel.Text);
+    }
 }
 
 public class ReadmeKeysTests
