@@ -10,6 +10,23 @@ public class Trailer6Tests : GameTest
 
     private static float HeadingDegrees(Transform t) => MathF.Atan2(t.Forward.X, t.Forward.Z) * 180f / MathF.PI;
 
+    // The tow truck with its trailer, on the steering buttons, a second into a task.
+    private (DriveRig Rig, Trailer6 Trailer) TowRigInATask()
+    {
+        Settings.SetInt("SteerID", ControlsRig.ButtonsMode);
+        var rig = new DriveRig(VehiclePrefabs.TowTruck);
+        ControlsCam = rig.ControlsCam;
+        Frames(2);
+        Trailer6 trailer = TrailerOf(rig.Car);
+        rig.Car.StartTheTask(null, false);
+        Seconds(1f);
+        return (rig, trailer);
+    }
+
+    // How far the trailer's hitch point is from the truck's.
+    private static float HitchGap(DriveRig rig, Trailer6 trailer) => Vector3.Distance(
+        trailer.Transform.TransformPoint(trailer.GetComponent<BallJoint>()!.Anchor), rig.Car.Transform.TransformPoint(TrailerPrefab.TruckHitch));
+
     [Fact]
     public void TowTruck_TellsItsTrailer_AndHoldsItStillOnlyOutsideATask()
     {
@@ -29,14 +46,7 @@ public class Trailer6Tests : GameTest
     [Fact]
     public void Trailer_FollowsTheTruckThroughATurn_OnItsHitch()
     {
-        Settings.SetInt("SteerID", ControlsRig.ButtonsMode);
-        var rig = new DriveRig(VehiclePrefabs.TowTruck);
-        ControlsCam = rig.ControlsCam;
-        Frames(2);
-        Trailer6 trailer = TrailerOf(rig.Car);
-        BallJoint hitch = trailer.GetComponent<BallJoint>()!;
-        rig.Car.StartTheTask(null, false);
-        Seconds(1f);
+        (DriveRig rig, Trailer6 trailer) = TowRigInATask();
         Vector3 start = trailer.Transform.Position;
 
         Hold(rig.Gas.GetComponent<Collider>()!);
@@ -46,8 +56,7 @@ public class Trailer6Tests : GameTest
         for (int i = 0; i < 75; i++)
         {
             Frames(1);
-            worstHitch = MathF.Max(worstHitch, Vector3.Distance(
-                trailer.Transform.TransformPoint(hitch.Anchor), rig.Car.Transform.TransformPoint(TrailerPrefab.TruckHitch)));
+            worstHitch = MathF.Max(worstHitch, HitchGap(rig, trailer));
             driveTorque = MathF.Max(driveTorque, trailer.ColliderWheels[0].MotorTorque);
             Assert.Equal(rig.Car.EnginePower, trailer.ColliderWheels[1].MotorTorque);
         }
@@ -71,14 +80,7 @@ public class Trailer6Tests : GameTest
     [InlineData(-1, 150, 60f, 77f)]
     public void Trailer_BackedUpByTheTruck_StaysOnItsHitch_AndFoldsNoFurtherThanItsStop(int steer, int frames, float leastFold, float mostFold)
     {
-        Settings.SetInt("SteerID", ControlsRig.ButtonsMode);
-        var rig = new DriveRig(VehiclePrefabs.TowTruck);
-        ControlsCam = rig.ControlsCam;
-        Frames(2);
-        Trailer6 trailer = TrailerOf(rig.Car);
-        BallJoint hitch = trailer.GetComponent<BallJoint>()!;
-        rig.Car.StartTheTask(null, false);
-        Seconds(1f);
+        (DriveRig rig, Trailer6 trailer) = TowRigInATask();
         Vector3 start = trailer.Transform.Position;
         Tap(rig.Lever.GetComponent<Collider>()!);
         Frames(2);
@@ -90,8 +92,7 @@ public class Trailer6Tests : GameTest
         for (int i = 0; i < frames; i++)
         {
             Frames(1);
-            worstHitch = MathF.Max(worstHitch, Vector3.Distance(
-                trailer.Transform.TransformPoint(hitch.Anchor), rig.Car.Transform.TransformPoint(TrailerPrefab.TruckHitch)));
+            worstHitch = MathF.Max(worstHitch, HitchGap(rig, trailer));
             fold = Mathf.DeltaAngle(HeadingDegrees(trailer.Transform), HeadingDegrees(rig.Car.Transform));
             widest = MathF.Max(widest, MathF.Abs(fold));
         }
