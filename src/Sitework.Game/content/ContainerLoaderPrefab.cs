@@ -108,6 +108,8 @@ public static class ContainerLoaderPrefab
 
     // The boom: a heavy outer beam from the pivot forward, the inner beam sliding in it, and the head with
     // the hoist's top at the inner beam's tip; a pair of lift rams from the chassis to the boom's middle.
+    private const float RamLength = 1.73f;
+
     private static (Transform Luff, Transform Inner, Transform RopeTop) Boom(Transform root)
     {
         Transform luff = VehicleParts.Holder(root, "BoomPivot", PivotAt).Transform;
@@ -122,10 +124,11 @@ public static class ContainerLoaderPrefab
         Transform ropeTop = VehicleParts.Holder(head, "RopeTop", new Vector3(0f, -0.6f, 0.2f)).Transform;
         foreach (float x in (float[])[-0.75f, 0.75f])
         {
-            Transform cylinder = VehicleParts.Holder(root, x < 0f ? "RamLeft" : "RamRight", new Vector3(x, 0.8f, 0.6f)).Transform;
-            MachineParts.Drum(cylinder, "Tube", new Vector3(0f, 0f, 0.7f), 0.16f, 1.4f, s_steel);
-            Transform rod = VehicleParts.Holder(luff, x < 0f ? "RodLeft" : "RodRight", new Vector3(x, -0.35f, 4.1f)).Transform;
-            MachineParts.Drum(rod, "Rod", new Vector3(0f, 0f, 0.7f), 0.08f, 1.4f, MachineLooks.Chrome);
+            // Anchored so that the rod stays in its barrel from the boom level to fully raised.
+            Transform cylinder = VehicleParts.Holder(root, x < 0f ? "RamLeft" : "RamRight", new Vector3(x * 1.07f, 0.9f, -1.5f)).Transform;
+            MachineParts.Drum(cylinder, "Tube", new Vector3(0f, 0f, RamLength * 0.5f), 0.16f, RamLength, s_steel);
+            Transform rod = VehicleParts.Holder(luff, x < 0f ? "RodLeft" : "RodRight", new Vector3(x * 1.07f, -0.3f, 2.0f)).Transform;
+            MachineParts.Drum(rod, "Rod", new Vector3(0f, 0f, RamLength * 0.5f), 0.08f, RamLength, MachineLooks.Chrome);
             CraneHydraulics6 ram = cylinder.GameObject.AddComponent<CraneHydraulics6>();
             ram.HydraulicHolder = cylinder;
             ram.HydraulicShaft = rod;

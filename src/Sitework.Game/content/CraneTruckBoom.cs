@@ -52,10 +52,12 @@ internal static class CraneTruckBoom
     // The luffing ram: its cylinder on the base, its rod under the boom; each aims at the other.
     private static void Ram(Transform slew, Transform luff, Material steel)
     {
-        Transform cylinder = VehicleParts.Holder(slew, "RamCylinder", new Vector3(0f, 0.55f, 0.9f)).Transform;
-        MachineParts.Drum(cylinder, "Tube", new Vector3(0f, 0f, 0.55f), 0.15f, 1.1f, steel);
+        // Long enough that the rod stays in its barrel from the boom level to raised full.
+        const float length = 1.63f;
+        Transform cylinder = VehicleParts.Holder(slew, "RamCylinder", new Vector3(0f, 0.55f, 0.5f)).Transform;
+        MachineParts.Drum(cylinder, "Tube", new Vector3(0f, 0f, length * 0.5f), 0.15f, length, steel);
         Transform rod = VehicleParts.Holder(luff, "RamRod", new Vector3(0f, -0.3f, 2.3f)).Transform;
-        MachineParts.Drum(rod, "Rod", new Vector3(0f, 0f, 0.55f), 0.07f, 1.1f, MachineLooks.Chrome);
+        MachineParts.Drum(rod, "Rod", new Vector3(0f, 0f, length * 0.5f), 0.07f, length, MachineLooks.Chrome);
         CraneHydraulics6 ram = slew.GameObject.AddComponent<CraneHydraulics6>();
         ram.HydraulicHolder = cylinder;
         ram.HydraulicShaft = rod;

@@ -113,10 +113,10 @@ public static class LoaderPrefab
         MachineParts.Bucket(shape, 2.36f, [new(1.05f, -0.42f), new(0f, -0.42f), new(-0.15f, -0.22f), new(-0.19f, 0.1f), new(-0.12f, 0.4f), new(0.05f, 0.57f), new(0.35f, 0.6f)],
             0.08f, s_steel, 7, s_dark);
         // The tilt ram from the arm's top to a lever over the bucket's pivot, the lift rams from the frame to the arm.
-        MachineParts.FollowingRam(arm, new Vector3(0f, 0.42f, 0.4f), bucket, new Vector3(0f, 0.55f, -0.1f), 0.11f, 1.3f, s_yellow, MachineLooks.Chrome);
+        MachineParts.FollowingRam(arm, new Vector3(0f, 0.42f, 0.4f), bucket, new Vector3(0f, 0.55f, -0.1f), 0.11f, 1.7f, s_yellow, MachineLooks.Chrome);
         Transform body = root.GetChild(0);
         foreach (float x in (float[])[-0.45f, 0.45f])
-            MachineParts.FollowingRam(body, new Vector3(x, -0.05f, 2.0f), arm, new Vector3(x, -0.25f, 1.3f), 0.1f, 1.0f, s_yellow, MachineLooks.Chrome);
+            MachineParts.FollowingRam(body, new Vector3(x, -0.05f, 2.0f), arm, new Vector3(x, -0.25f, 0.7f), 0.1f, 0.67f, s_yellow, MachineLooks.Chrome);
         VehicleParts.Bake(shape);
         VehicleParts.Bake(arm);
         return (arm, bucket, shape);

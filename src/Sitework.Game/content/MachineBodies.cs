@@ -55,7 +55,7 @@ internal static class MachineBodies
         VehicleParts.Bake(dump);
         VehicleBodies.Finish(body, simpleCabin);
         // The tipping ram from the chassis to the body's floor: hidden in the chassis at rest, it runs out as the body tips.
-        MachineParts.FollowingRam(body, new Vector3(0f, 0f, -0.9f), dump, new Vector3(0f, 0.02f, 2.6f), 0.1f, 1.25f, s_steel, MachineLooks.Chrome);
+        MachineParts.FollowingRam(body, new Vector3(0f, 0.2f, -1.1f), dump, new Vector3(0f, 0.02f, 2.6f), 0.1f, 1.05f, s_steel, MachineLooks.Chrome);
         return (dump, gateHinge);
     }
 
