@@ -138,6 +138,9 @@ public static class ExcavatorPrefab
         // The profile in (z, y): the teeth's edge, round the curved back, to the top lip by the pivot.
         MachineParts.Bucket(bucket, 1.05f, [new(1.0f, 0.62f), new(0.95f, 0.2f), new(0.75f, -0.05f), new(0.4f, -0.13f), new(0.1f, -0.06f), new(-0.02f, 0.15f)], 0.06f, s_steel, 5, s_track);
         // The rams follow their joints: boom from the house, arm from the boom's back, bucket from the arm.
+        // The levers the arm and bucket rams push on, out past their pivots.
+        MachineParts.Plate(arm, "ArmLever", new Vector3(0f, 0f, 0.1f), new Vector3(0f, 0.55f, -0.27f), 0.3f, 0.14f, s_yellow);
+        MachineParts.Plate(bucket, "BucketLink", new Vector3(0f, 0f, 0f), new Vector3(0f, 0.28f, -0.11f), 0.26f, 0.1f, s_steel);
         MachineParts.FollowingRam(slew, new Vector3(0.3f, 0.7f, 1.2f), boom, new Vector3(0f, -0.3f, 1.5f), 0.12f, 1.0f, s_yellow, MachineLooks.Chrome);
         MachineParts.FollowingRam(boom, new Vector3(0f, 0.45f, 1.5f), arm, new Vector3(0f, 0.5f, -0.25f), 0.09f, 1.65f, s_yellow, MachineLooks.Chrome);
         MachineParts.FollowingRam(arm, new Vector3(0f, 0.32f, 0.5f), bucket, new Vector3(0f, 0.25f, -0.1f), 0.07f, 1.35f, s_yellow, MachineLooks.Chrome);

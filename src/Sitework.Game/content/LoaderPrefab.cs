@@ -112,6 +112,7 @@ public static class LoaderPrefab
         // The profile in (z, y): the floor's cutting edge, round the back, out to the top lip.
         MachineParts.Bucket(shape, 2.36f, [new(1.05f, -0.42f), new(0f, -0.42f), new(-0.15f, -0.22f), new(-0.19f, 0.1f), new(-0.12f, 0.4f), new(0.05f, 0.57f), new(0.35f, 0.6f)],
             0.08f, s_steel, 7, s_dark);
+        MachineParts.Plate(bucket, "TiltLever", new Vector3(0f, 0f, 0f), new Vector3(0f, 0.6f, -0.11f), 0.3f, 0.12f, s_yellow);
         // The tilt ram from the arm's top to a lever over the bucket's pivot, the lift rams from the frame to the arm.
         MachineParts.FollowingRam(arm, new Vector3(0f, 0.42f, 0.4f), bucket, new Vector3(0f, 0.55f, -0.1f), 0.11f, 1.7f, s_yellow, MachineLooks.Chrome);
         Transform body = root.GetChild(0);
