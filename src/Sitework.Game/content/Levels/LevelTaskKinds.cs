@@ -13,6 +13,8 @@ public static class LevelTaskKinds
         new("fillLand", FillLandTask.Check, FillLandTask.Build, CanEndLevel: false),
         new("fillTruck", FillTruckTask.Check, FillTruckTask.Build, CanEndLevel: false),
         new("lift", LiftTask.Check, LiftTask.Build),
+        new(ArmCargoTasks.LoadKind, ArmCargoTasks.CheckLoad, ArmCargoTasks.BuildLoad, CanEndLevel: false),
+        new(ArmCargoTasks.UnloadKind, ArmCargoTasks.CheckUnload, ArmCargoTasks.BuildUnload),
     ];
 
     public static IEnumerable<string> Names => s_all.Select(k => k.Name);
