@@ -85,7 +85,7 @@ public static class LevelChecks
                 path = at + ".tow";
                 return tow;
             }
-            if (ArmCargoTasks.OrderFault(level, i) is { } order)
+            if ((ArmCargoTasks.OrderFault(level, i) ?? UnwinchTask.OrderFault(level, i)) is { } order)
             {
                 path = at + ".kind";
                 return order;
