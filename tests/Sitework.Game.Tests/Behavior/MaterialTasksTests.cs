@@ -123,6 +123,39 @@ public sealed class MaterialTasksTests : GameTest
         Assert.True(task.FillRate < most + 0.02f, $"landed {task.FillRate}, more than the bucket held");
     }
 
+    // The excavator faces east with its house turned back, so its bucket hangs 6 m west of it: over the spot
+    // from x 124, well off it from x 140. Curled in as it starts, a full bucket keeps its load even over the
+    // spot; turned out through its bar past its pour tilt it pours, and only over the spot does land rise.
+    [Theory]
+    [InlineData(124f, true)]
+    [InlineData(140f, false)]
+    public void ExcavatorBucket_TurnedOutPastItsPourTilt_PoursOnlyOverTheSpot(float vehicleX, bool over)
+    {
+        FillMaterialLand6 task = OpenLand(ExcavatorPrefab.Name, vehicleX, bucketLoad: 1.1f);
+        MaterialCarrier carrier = task.PlayerCarScript.GetComponent<MaterialCarrier>()!;
+        Tap(task.SwitchMachButtColl!);
+        Frames(5);
+        Seconds(3f);
+        Assert.Equal(1.1f, carrier.Load.LocalScale.Z);
+
+        Collider thumb = GameObject.Find("MachineThumbMR")!.GetComponent<Collider>()!;
+        int finger = Drag(thumb, ScreenPoint(thumb) + new Vector2(0f, 100f), 2);
+        Seconds(14f);
+        Release(finger);
+
+        Assert.True(EmptyMaterialTruck6.TiltOf(carrier.TiltingPart.LocalRotation) > ExcavatorLoad.PourTilt);
+        if (over)
+        {
+            Assert.Equal(0f, carrier.Load.LocalScale.Z);
+            Assert.True(task.FillRate > 0.1f, $"landed {task.FillRate}");
+        }
+        else
+        {
+            Assert.Equal(1.1f, carrier.Load.LocalScale.Z);
+            Assert.Equal(0f, task.FillRate);
+        }
+    }
+
     // A truck's body as a drop zone: the loader's bucket, tipped through its joystick, fills the truck's
     // counter only while it pours inside the body's zone; tipped beside the truck it pours nothing into it.
     [Theory]

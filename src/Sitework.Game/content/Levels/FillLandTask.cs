@@ -18,7 +18,7 @@ internal static class FillLandTask
     public const float MoundHeight = 0.7f;
 
     /// <summary>The machines that can fill land, and what the spot becomes.</summary>
-    private static readonly string[] s_fillers = [MachinePrefabs.DumpTruckSDM, LoaderPrefab.Name, CementPumpPrefab.Name];
+    private static readonly string[] s_fillers = [MachinePrefabs.DumpTruckSDM, LoaderPrefab.Name, CementPumpPrefab.Name, ExcavatorPrefab.Name];
 
     public static LevelFault? Check(LevelTask task, LevelVehicle vehicle)
     {
