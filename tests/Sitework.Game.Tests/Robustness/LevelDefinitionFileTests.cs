@@ -87,7 +87,32 @@ public sealed class LevelDefinitionFileTests : GameTest
         { Edited(3, l => WithBucketFill(l, """ "truck": "tipper" """)), "$.tasks[0].truck", "no vehicle has the id 'tipper'" },
         { Edited(3, l => WithBucketFill(l, """ "truck": "pickup" """)), "$.tasks[0].truck", "'pickup' is a JeepSite; a bucket fills a DumpTruckSDM" },
         { Edited(3, l => WithBucketFill(l, """ "truck": "dumper" """, vehicle: "pickup")), "$.tasks[0].vehicle", "a truck is filled by a LoaderMDM or a ExcavatorMDM" },
+        { Edited(3, l => l["tasks"]![0] = JsonNode.Parse(ArmTask("armLoad"))), "$.tasks[0].vehicle", "only a LogisticSDM has the loading arm" },
+        { Edited(3, l => AsLorry(l, ArmTask("armUnload"))), "$.tasks[0].kind", "nothing on its bed to unload" },
+        { Edited(3, l => AsLorry(l, ArmTask("armLoad"), ArmTask("armUnload"), ArmTask("armUnload"))), "$.tasks[2].kind", "nothing on its bed to unload" },
+        { Edited(3, l => AsLorry(l, ArmTask("armLoad"), ArmTask("armLoad"))), "$.tasks[1].kind", "still carries the load of task 1" },
+        { Edited(3, AsWreckerPushingOffFirst), "$.tasks[0].kind", "a winch task of it comes first" },
     };
+
+    private static string ArmTask(string kind) =>
+        $$"""{"kind": "{{kind}}", "vehicle": "pickup", "text": "t", "pay": 1, "site": [-100, -95], "heading": 90{{(kind == "armLoad" ? ", \"load\": \"pallet\"" : "")}}}""";
+
+    // Level1 on a recovery truck that is to push a broken-down pickup off its bed before it ever winched it on.
+    private static void AsWreckerPushingOffFirst(JsonObject level)
+    {
+        level["vehicles"]![0]!["prefab"] = RecoveryTruckPrefab.Name;
+        level["requiredVehicles"] = new JsonArray(RecoveryTruckPrefab.Name);
+        level["vehicles"]!.AsArray().Add(JsonNode.Parse("""{"id": "stuck", "prefab": "JeepSite", "at": [-60, -100], "heading": 0, "brokenDown": true}"""));
+        level["tasks"]![0] = JsonNode.Parse("""{"kind": "unwinch", "vehicle": "pickup", "tow": "stuck", "text": "t", "pay": 1}""");
+    }
+
+    // Level1 on the logistic truck, its first tasks replaced by these.
+    private static void AsLorry(JsonObject level, params string[] tasks)
+    {
+        level["vehicles"]![0]!["prefab"] = LogisticTruckPrefab.Name;
+        level["requiredVehicles"] = new JsonArray(LogisticTruckPrefab.Name);
+        for (int i = 0; i < tasks.Length; i++) level["tasks"]![i] = JsonNode.Parse(tasks[i]);
+    }
 
     // Level1 on a dumper whose last task fills land, which has no level completion of its own.
     private static void AsDumperEndingOnAFill(JsonObject level)

@@ -90,6 +90,11 @@ public static class LevelChecks
                 path = at + ".truck";
                 return truck;
             }
+            if ((ArmCargoTasks.OrderFault(level, i) ?? UnwinchTask.OrderFault(level, i)) is { } order)
+            {
+                path = at + ".kind";
+                return order;
+            }
             if (!kind.CanEndLevel && i == level.Tasks.Length - 1)
             {
                 path = at + ".kind";
@@ -124,9 +129,9 @@ public static class LevelChecks
     }
 
     private static string? KnownPrefab(string prefab) =>
-        VehiclePrefabs.Names.Contains(prefab) || EarthMachines.Names.Contains(prefab) || CraneMachines.Names.Contains(prefab)
+        VehiclePrefabs.Names.Contains(prefab) || EarthMachines.Names.Contains(prefab) || CraneMachines.Names.Contains(prefab) || HaulMachines.Names.Contains(prefab)
             ? null
-            : $"unknown prefab '{prefab}' (known: {string.Join(", ", VehiclePrefabs.Names.Concat(EarthMachines.Names).Concat(CraneMachines.Names))})";
+            : $"unknown prefab '{prefab}' (known: {string.Join(", ", VehiclePrefabs.Names.Concat(EarthMachines.Names).Concat(CraneMachines.Names).Concat(HaulMachines.Names))})";
 
     /// <summary>Null when [x, z] lies on the city's ground, else what is wrong.</summary>
     public static string? OnGround(float[] point)
