@@ -50,7 +50,7 @@ public sealed class VehicleLampTests : GameTest
         var faces = new List<(Vector3, Vector3, Vector3)>();
         foreach (MeshRenderer r in body.GameObject.GetComponentsInChildren<MeshRenderer>(false))
         {
-            if (!r.Enabled || r.Mesh is not { } mesh || r.SharedMaterial?.RenderMode == RenderMode.Transparent || Under(r.Transform, "Lights", "CabinInterior")) continue;
+            if (!r.Enabled || r.Mesh is not { } mesh || r.SharedMaterial?.RenderMode == RenderMode.Transparent || Under(r.Transform, "Lights", "HeadLights", "BrakeLights", "CabinInterior")) continue;
             Matrix4x4 m = r.Transform.LocalToWorld * toVehicle;
             Vector3[] v = mesh.Vertices;
             int[] tri = mesh.Triangles;
@@ -94,35 +94,62 @@ public sealed class VehicleLampTests : GameTest
     public void EveryLamp_LiesOnItsBody_FacingOut(string name)
     {
         PlayerCar6 car = Build(name);
-        List<(Vector3, Vector3, Vector3)> faces = BodyFaces(car.Transform);
-        Matrix4x4 toVehicle = car.Transform.WorldToLocal;
-        var faults = new List<string>();
-        int lamps = 0;
         // An excavator's lights ride on its house: found by name, wherever they hang.
         Transform lights = car.GameObject.GetComponentsInChildren<Transform>(true).First(t => t.Name == "Lights");
-        foreach (MeshRenderer r in lights.GameObject.GetComponentsInChildren<MeshRenderer>(true))
+        var lamps = lights.GameObject.GetComponentsInChildren<MeshRenderer>(true)
+            .Where(r => r.GameObject.Name is "Head" or "Brake" or "Reverse").Select(r => (r, r.GameObject.Name == "Head")).ToList();
+        Assert.True(lamps.Count == 6, $"{name}: {lamps.Count} lamps found, not a head, brake and reverse pair");
+        List<string> faults = LampFaults(car.Transform, lamps);
+        Assert.True(faults.Count == 0, $"{name}: {string.Join("; ", faults)}");
+    }
+
+    [Fact]
+    public void TrafficCar_LampsLieOnItsBody_AndItsShellDrawsOnce()
+    {
+        GameObject car = null!;
+        BuildControls(_ =>
         {
-            if (r.GameObject.Name is not ("Head" or "Brake" or "Reverse")) continue;
-            lamps++;
+            var m = new Content.City.CityMaterials();
+            car = Content.City.AICarPrefab.Build(new GameObject("Cars").Transform, "Car", new Vector3(3f, 0f, 2f), Vector3.Normalize(new Vector3(1f, 0f, 2f)), m.CarPaints[0], m);
+        });
+        var lamps = new List<(MeshRenderer, bool)>();
+        foreach ((string holder, bool head) in (ReadOnlySpan<(string, bool)>)[("HeadLights", true), ("BrakeLights", false)])
+            lamps.AddRange(car.Transform.Find(holder)!.GameObject.GetComponentsInChildren<MeshRenderer>(true).Select(r => (r, head)));
+        Assert.Equal(4, lamps.Count);
+        List<string> faults = LampFaults(car.Transform, lamps);
+        Assert.True(faults.Count == 0, string.Join("; ", faults));
+        Assert.Single(car.Transform.Find("Body")!.GameObject.GetComponentsInChildren<MeshRenderer>(false), r => r.Enabled);
+    }
+
+    // Each lamp's back lies on a drawn face of the body (its centre and most of its corners), and nothing
+    // of the body stands just in front of it.
+    private static List<string> LampFaults(Transform vehicle, List<(MeshRenderer Lamp, bool Head)> lamps)
+    {
+        List<(Vector3, Vector3, Vector3)> faces = BodyFaces(vehicle);
+        Matrix4x4 toVehicle = vehicle.WorldToLocal;
+        var faults = new List<string>();
+        foreach ((MeshRenderer r, bool headLamp) in lamps)
+        {
             Matrix4x4 lampToVehicle = r.Transform.LocalToWorld * toVehicle;
-            Vector3 centre = Vector3.Transform(Vector3.Zero, lampToVehicle), half = r.Mesh!.Bounds.Extents;
+            // In the lamp's own frame (a lamp may be a scaled unit box), then carried into the vehicle's.
+            Bounds b = r.Mesh!.Bounds;
+            Vector3 centre = Vector3.Transform(b.Center, lampToVehicle);
             // Head lamps look along their part's forward, the others back; "in" is towards the body.
-            Vector3 forward = Vector3.Normalize(Vector3.TransformNormal(Vector3.UnitZ, lampToVehicle));
-            Vector3 across = Vector3.Normalize(Vector3.TransformNormal(Vector3.UnitX, lampToVehicle));
-            Vector3 outward = r.GameObject.Name == "Head" ? forward : -forward;
-            Vector3 inner = centre - outward * half.Z, outer = centre + outward * half.Z;
+            float sign = headLamp ? 1f : -1f;
+            Vector3 outward = Vector3.Normalize(Vector3.TransformNormal(Vector3.UnitZ * sign, lampToVehicle));
+            float depth = Vector3.Distance(Vector3.Transform(b.Center + Vector3.UnitZ * b.Extents.Z, lampToVehicle), Vector3.Transform(b.Center - Vector3.UnitZ * b.Extents.Z, lampToVehicle));
+            Vector3 outer = centre + outward * (depth / 2f);
             foreach ((float dx, float dy) in (ReadOnlySpan<(float, float)>)[(0f, 0f), (-0.4f, -0.4f), (0.4f, -0.4f), (-0.4f, 0.4f), (0.4f, 0.4f)])
             {
-                Vector3 at = inner + across * (dx * 2f * half.X) + Vector3.UnitY * (dy * 2f * half.Y);
+                Vector3 at = Vector3.Transform(b.Center + new Vector3(dx * 2f * b.Extents.X, dy * 2f * b.Extents.Y, -sign * b.Extents.Z), lampToVehicle);
                 // Cast from just outside the lamp, so that a face the lamp is sunk into counts.
-                float lead = 2f * half.Z + 0.01f;
+                float lead = depth + 0.01f;
                 float gap = Nearest(faces, at + outward * lead, -outward) - lead;
                 if (gap > 0.04f) faults.Add($"{r.GameObject.Name} at {centre}: {(float.IsInfinity(gap) ? "nothing" : $"{gap:0.00} m of air")} behind ({dx},{dy})");
             }
             if (Nearest(faces, outer, outward) < 0.5f) faults.Add($"{r.GameObject.Name} at {centre}: hidden by the body in front of it");
         }
-        Assert.True(lamps == 6, $"{name}: {lamps} lamps found, not a head, brake and reverse pair");
-        Assert.True(faults.Count == 0, $"{name}: {string.Join("; ", faults)}");
+        return faults;
     }
 
     [Fact]
