@@ -71,6 +71,7 @@ public static class ExcavatorPrefab
         // Its lamps go on the house, which they slew with.
         VehiclePrefabs.FitLamps(car, Design, joints[Slew]);
         Machine(car.GameObject, joints, -GroundUnderRoot, rig, controls.MainCamera);
+        ExcavatorLoad.Fit(car.Transform, joints[Bucket]);
         return car;
     }
 
