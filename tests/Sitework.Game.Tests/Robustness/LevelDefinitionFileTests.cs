@@ -71,7 +71,18 @@ public sealed class LevelDefinitionFileTests : GameTest
         { Edited(3, l => l["tasks"]![0] = JsonNode.Parse("""{"kind": "fillLand", "vehicle": "pickup", "text": "t", "pay": 1, "spot": [-80, -100]}""")), "$.tasks[0].vehicle", "land is filled by" },
         { Edited(3, l => l["tasks"]![0] = JsonNode.Parse("""{"kind": "fillTruck", "vehicle": "pickup", "text": "t", "pay": 1, "chute": [-80, -100]}""")), "$.tasks[0].vehicle", "is loaded at a chute" },
         { Edited(3, AsDumperEndingOnAFill), "$.tasks[3].kind", "cannot be the level's last" },
+        // The reach of a lift task's loads is the machine's: a slewing crane's round its site, the loader's along its boom.
+        { Edited(3, l => AsLift(l, CraneTruckPrefab.Name, 8f)), "$.tasks[0].lifts[0].to", "beyond the crane's reach of 5" },
+        { Edited(3, l => AsLift(l, ContainerLoaderPrefab.Name, 10f)), "$.tasks[0].lifts[0].to", "beyond the crane's reach of 8.5" },
     };
+
+    // Level1 on a crane machine whose first task lifts a load from its site to a point this far along x.
+    private static void AsLift(JsonObject level, string prefab, float to)
+    {
+        level["vehicles"]![0]!["prefab"] = prefab;
+        level["requiredVehicles"] = new JsonArray(prefab);
+        level["tasks"]![0] = JsonNode.Parse($$"""{"kind": "lift", "vehicle": "pickup", "text": "t", "pay": 1, "site": [-80, -100], "lifts": [{"load": "pallet", "from": [-80, -100], "to": [{{-80 + to}}, -100]}]}""");
+    }
 
     // Level1 on a dumper whose last task fills land, which has no level completion of its own.
     private static void AsDumperEndingOnAFill(JsonObject level)
