@@ -18,6 +18,8 @@ internal sealed class CraneSkill : IMachineSkill
     private const float SlewTolerance = 1.2f;
     private const float ReachTolerance = 0.25f;
     private const float SettledSwing = 0.35f;
+    private const float StillSpeed = 0.05f;
+    private const float StillTime = 1f;
     private const float HeightTolerance = 0.25f;
     private const float CarryClearance = 1.2f;
     private const float ButtonWait = 0.5f;
@@ -43,6 +45,8 @@ internal sealed class CraneSkill : IMachineSkill
     private Step _step;
     private float _wait;
     private bool _holding;
+    private bool _hoisting;
+    private float _still;
     private float _stood;
 
     public bool Fits(TaskSight task) => task.TaskObject is { } t && t.CompareTag("DualTask");
@@ -53,6 +57,7 @@ internal sealed class CraneSkill : IMachineSkill
         _crane = null;
         _hook = null;
         _holding = false;
+        _hoisting = false;
         _wait = 0f;
         _stood = 0f;
         Gather(task);
@@ -68,7 +73,7 @@ internal sealed class CraneSkill : IMachineSkill
         {
             case Step.Drive: DriveThere(task, frame); break;
             case Step.Switch: SwitchOver(view, frame); break;
-            default: Work(view); break;
+            default: Work(view, frame.Dt); break;
         }
     }
 
@@ -102,7 +107,7 @@ internal sealed class CraneSkill : IMachineSkill
         if (_wait <= 0f && _hands!.Tap(view, Shown(ControlsRig.DriveWorkSwitchName))) _wait = ButtonWait;
     }
 
-    private void Work(ControlsView view)
+    private void Work(ControlsView view, float dt)
     {
         if (_crane is null || _hook is null || !PanelShown())
         {
@@ -120,7 +125,7 @@ internal sealed class CraneSkill : IMachineSkill
         switch (_step)
         {
             case Step.Aim: Aim(view, goal); break;
-            case Step.Settle: Settle(view, goal); break;
+            case Step.Settle: Settle(goal, dt); break;
             case Step.Lower: Lower(view, goal); break;
             case Step.Attach: Press(view, ControlsRig.AttachButtonName, holdingAfter: true); break;
             case Step.Detach: Press(view, ControlsRig.DetachButtonName, holdingAfter: false); break;
@@ -138,23 +143,24 @@ internal sealed class CraneSkill : IMachineSkill
             AimOutFirst(view, goal, reach);
             return;
         }
-        _hands!.Bar(view, "MR", 0f);
+        if (KeepCarried(view, goal)) return;
+        CraneHands hands = _hands!;
         if (MathF.Abs(slew) > SlewTolerance)
         {
-            _hands.Pad(view, new Vector2(MathF.Sign(slew), 0f));
+            hands.Pad(view, new Vector2(MathF.Sign(slew), 0f));
             return;
         }
         if (MathF.Abs(reach) <= ReachTolerance || (BoomAtEnd(reach) && Telescope(view, reach)))
         {
-            _hands.Pad(view, Vector2.Zero);
-            _hands.Bar(view, "BR", 0f);
+            hands.Pad(view, Vector2.Zero);
+            hands.Bar(view, "BR", 0f);
             _step = Step.Settle;
             return;
         }
         if (BoomAtEnd(reach)) return;
-        _hands.Bar(view, "BR", 0f);
+        hands.Bar(view, "BR", 0f);
         // Up raises the boom, which brings the tip in.
-        _hands.Pad(view, new Vector2(0f, reach > 0f ? 1f : -1f));
+        hands.Pad(view, new Vector2(0f, reach > 0f ? 1f : -1f));
     }
 
     // The boom runs out to its full length first (the head rises with it), then luffs onto the goal; the
@@ -181,11 +187,26 @@ internal sealed class CraneSkill : IMachineSkill
             _step = Step.Settle;
             return;
         }
+        if (KeepCarried(view, goal)) return;
         _hands!.Bar(view, "BR", 0f);
-        // The hoist keeps a hung load a little over carrying height; the boom waits while it is well below.
+        _hands.Pad(view, boomEnd ? Vector2.Zero : new Vector2(0f, reach > 0f ? 1f : -1f));
+    }
+
+    // A hung load that has sunk below carrying height (the boom coming down lowers it) is hoisted a little
+    // over it before the boom moves on, so it does not drag along the ground; true while it hoists.
+    private bool KeepCarried(ControlsView view, Transform goal)
+    {
         float over = _holding && !RopeShortest() ? _hook!.Transform.Position.Y - (goal.Position.Y + CarryClearance) : 1f;
-        _hands.Bar(view, "MR", over < 0.3f ? 1f : 0f);
-        _hands.Pad(view, boomEnd || over < -0.3f ? Vector2.Zero : new Vector2(0f, reach > 0f ? 1f : -1f));
+        _hoisting = over < (_hoisting ? 0.3f : 0f);
+        if (!_hoisting)
+        {
+            _hands!.Bar(view, "MR", 0f);
+            return false;
+        }
+        _hands!.Pad(view, Vector2.Zero);
+        _hands.Bar(view, "BR", 0f);
+        _hands.Bar(view, "MR", 1f);
+        return true;
     }
 
     // The boom can luff no further that way: raised as high as it goes, or level.
@@ -210,7 +231,7 @@ internal sealed class CraneSkill : IMachineSkill
         return false;
     }
 
-    private void Settle(ControlsView view, Transform goal)
+    private void Settle(Transform goal, float dt)
     {
         (float slew, float reach) = Errors(goal.Position);
         if (MathF.Abs(slew) > SlewTolerance * 2f || MathF.Abs(reach) > ReachTolerance * 2f)
@@ -218,7 +239,11 @@ internal sealed class CraneSkill : IMachineSkill
             _step = Step.Aim;
             return;
         }
-        if (Flat.Distance(_hook!.Transform.Position, Tip) < SettledSwing) _step = Step.Lower;
+        // Under the tip, or, with a load, still for a while (not just at the end of a swing): a load hung off
+        // its centre rests a little aside of the tip.
+        float speed = _hook!.Transform.Parent?.GetComponent<Rigidbody>() is { } block ? block.Velocity.Length() : 0f;
+        _still = _holding && speed < StillSpeed ? _still + dt : 0f;
+        if (Flat.Distance(_hook.Transform.Position, Tip) < SettledSwing || _still > StillTime) _step = Step.Lower;
     }
 
     // Brings the hook's eye to the goal's height until the goal's button shows.

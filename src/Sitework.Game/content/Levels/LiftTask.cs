@@ -56,6 +56,7 @@ internal static class LiftTask
             LevelLift lift = task.Lifts[i];
             Transform load = LiftLoadPrefab.Build(lift.Load, CityGround.At(lift.From[0], lift.From[1]), lift.Heading, loads, id + i);
             site.AddMovable(load);
+            CraneHookBottom6.PassThrough(load, car.Transform);
             Point(points, lift, i, buttons, site.Rig.ControlsCam);
         }
         dual.LiftObjectsHolder = loads;
