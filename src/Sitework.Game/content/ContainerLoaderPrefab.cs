@@ -26,9 +26,12 @@ public static class ContainerLoaderPrefab
     public const float LuffRest = 350f;
 
     /// <summary>How far the inner boom runs out (local z).</summary>
-    public const float SectionTravel = 4.5f;
+    public const float SectionTravel = 5.5f;
 
     public const float BoomLength = 7f;
+
+    /// <summary>How far ahead of its root the boom tip reaches at full length and level, less a margin.</summary>
+    public const float Reach = 8.5f;
 
     /// <summary>Where the boom pivots on the chassis (root frame): high over the engine house.</summary>
     public static readonly Vector3 PivotAt = new(0f, 2.75f, -2.6f);

@@ -128,12 +128,23 @@ public static class CraneTruckPrefab
         left.SetSiblingIndex(0);
         right.SetSiblingIndex(1);
         CraneSupport6 support = body.GameObject.AddComponent<CraneSupport6>();
-        // Open: each beam's outer end 1.4 further out, each jack 0.35 lower, its pad then on the ground.
+        // Open: each beam's outer end 1.4 further out, each jack lowered until its pad stands on the ground.
         support.LeftArmsOpenPos = left.LocalPosition.X - 1.4f;
         support.RightArmsOpenPos = right.LocalPosition.X + 1.4f;
-        support.LeftLegsOpenPos = -0.35f;
-        support.RightLegsOpenPos = -0.35f;
+        support.LeftLegsOpenPos = -0.52f;
+        support.RightLegsOpenPos = -0.52f;
+        // Each jack's pad is solid: lowered, it stands on the ground and carries the truck (stowed, it is clear of it).
+        foreach (Transform arm in (Transform[])[left, right]) Foot(arm.GetChild(0));
         return support;
+    }
+
+    private static void Foot(Transform leg)
+    {
+        BoxCollider foot = leg.GameObject.AddComponent<BoxCollider>();
+        foot.Center = new Vector3(0f, -0.3f, 0f);
+        foot.Size = new Vector3(0.55f, 0.2f, 0.55f);
+        // Stowed at first: the outriggers stand it up as the jack goes down.
+        foot.Enabled = false;
     }
 
     private static Transform Arm(Transform body, string name, Vector3 at, float side)

@@ -7,7 +7,8 @@ namespace Sitework.Game.Content;
 /// stack of concrete blocks. A load's origin is its lifting point, <see cref="SlingHeight"/> above its top;
 /// child 0 is its guide mark (a trigger tagged "LiftObject" with an arrow over it, hidden until the load is
 /// the current one), child 1 its slings (hidden until it hangs), child 2 its body (the placement collider,
-/// drawn as the load). Loads have no solid collider: they rest where they are set and move only on a hook.
+/// drawn as the load, with a solid box of the load's size under it while it rests). The triggers sit on the
+/// layer rays ignore, so the hook's target symbol lands on the solid top of a load under it.
 /// </summary>
 public static class LiftLoadPrefab
 {
@@ -63,6 +64,7 @@ public static class LiftLoadPrefab
     private static void Mark(Transform load)
     {
         GameObject mark = VehicleParts.Trigger(load, "GuideMark", Vector3.Zero, new Vector3(MarkSize), Machines.CraneHookBottom6.LiftObjectTag);
+        mark.Layer = Physics.IgnoreRaycastLayer;
         VehicleParts.Box(mark.Transform, "Arrow", new Vector3(0f, 1.1f, 0f), new Vector3(0.25f, 0.8f, 0.25f), s_mark);
         VehicleParts.Box(mark.Transform, "ArrowHead", new Vector3(0f, 0.55f, 0f), new Vector3(0.55f, 0.25f, 0.55f), s_mark);
         mark.SetActive(false);
@@ -87,7 +89,9 @@ public static class LiftLoadPrefab
     {
         Vector3 centre = new(0f, -SlingHeight - size.Y * 0.5f, 0f);
         GameObject body = VehicleParts.Trigger(load, "Body", centre, size + new Vector3(0.2f));
+        body.Layer = Physics.IgnoreRaycastLayer;
         Transform b = body.Transform;
+        VehicleParts.Holder(b, Machines.CraneHookBottom6.SolidName).AddComponent<BoxCollider>().Size = size;
         switch (kind)
         {
             case "pallet":

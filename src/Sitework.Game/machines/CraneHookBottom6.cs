@@ -13,6 +13,7 @@ public sealed class CraneHookBottom6 : Behaviour
 {
     public const string LiftObjectTag = "LiftObject";
     public const string UntaggedTag = "Untagged";
+    public const string SolidName = "Solid";
 
     public Camera ControlsCam = null!;
     public GameObject? AttachMsgButt;
@@ -70,7 +71,8 @@ public sealed class CraneHookBottom6 : Behaviour
 
     /// <summary>
     /// Hangs the load from the hook: its placement collider tagged for the points, its lifting point on the
-    /// hook (its rotation kept), slings shown, mark hidden, and its parts out of every ray's way.
+    /// hook (its rotation kept), slings shown, mark hidden, its parts out of every ray's way and its solid
+    /// body put away while it hangs (on the hook's body it would pull the hook off the rope's line).
     /// </summary>
     public void LiftTheObject()
     {
@@ -80,7 +82,8 @@ public sealed class CraneHookBottom6 : Behaviour
         LiftObject.Position = ThisTransform.Position;
         LiftObjectFakeRope?.SetActive(true);
         LiftObjectGuideMark?.SetActive(false);
-        SetChildLayers(LiftObject, Physics.IgnoreRaycastLayer);
+        HungLayers(LiftObject);
+        Solid(LiftObject, false);
         AttachMsg?.SetActive(true);
         AttachMsgButt?.SetActive(false);
     }
@@ -94,16 +97,64 @@ public sealed class CraneHookBottom6 : Behaviour
             load.GetChild(1).GameObject.SetActive(false);
             load.SetPositionAndRotation(LiftedObjectPosition, LiftedObjectRotation);
             load.SetParent(LiftedObjectParent, true);
+            RestingLayers(load);
+            Solid(load, true);
             LiftObjectGuideMark?.SetActive(true);
         }
         AttachMsgButt?.SetActive(false);
         GameObject.SetActive(false);
     }
 
-    /// <summary>Puts every direct child of a load on a layer.</summary>
-    public static void SetChildLayers(Transform load, int layer)
+    /// <summary>A hung load, all of it, on the layer rays ignore: the hook's ray looks past it to the ground.</summary>
+    public static void HungLayers(Transform load)
     {
         ArgumentNullException.ThrowIfNull(load);
-        for (int i = 0; i < load.ChildCount; i++) load.GetChild(i).GameObject.Layer = layer;
+        for (int i = 0; i < load.ChildCount; i++)
+        {
+            Transform child = load.GetChild(i);
+            child.GameObject.Layer = Physics.IgnoreRaycastLayer;
+            HungLayers(child);
+        }
+    }
+
+    /// <summary>
+    /// A load at rest back on the default layer, but for its triggers (mark, placement collider), which stay
+    /// where rays ignore them: the hook's target symbol lands on the load's solid top, not on a trigger box.
+    /// </summary>
+    public static void RestingLayers(Transform load)
+    {
+        ArgumentNullException.ThrowIfNull(load);
+        for (int i = 0; i < load.ChildCount; i++)
+        {
+            Transform child = load.GetChild(i);
+            child.GameObject.Layer = child.GetComponent<Collider>() is { IsTrigger: true } ? Physics.IgnoreRaycastLayer : 0;
+            RestingLayers(child);
+        }
+    }
+
+    /// <summary>Shows or puts away a load's solid body (its placement collider's child "Solid"), when it has one.</summary>
+    public static void Solid(Transform load, bool on)
+    {
+        ArgumentNullException.ThrowIfNull(load);
+        if (load.ChildCount > 2 && load.GetChild(2).Find(SolidName) is { } solid) solid.GameObject.SetActive(on);
+    }
+
+    /// <summary>
+    /// A load's solid parts pass through a machine's: the crane swings its load through its own outline, and
+    /// the machine drives past the loads of its work site as it manoeuvres there.
+    /// </summary>
+    public static void PassThrough(Transform load, Transform carrier)
+    {
+        ArgumentNullException.ThrowIfNull(load);
+        ArgumentNullException.ThrowIfNull(carrier);
+        Collider[] machine = carrier.GameObject.GetComponentsInChildren<Collider>(true);
+        foreach (Collider solid in load.GameObject.GetComponentsInChildren<Collider>(true))
+        {
+            if (solid.IsTrigger) continue;
+            foreach (Collider part in machine)
+            {
+                if (!part.IsTrigger) Physics.IgnoreCollision(solid, part);
+            }
+        }
     }
 }

@@ -5,7 +5,8 @@ namespace Sitework.Game.Machines;
 /// <summary>
 /// The outriggers of a crane truck: on each side an arm slides out along local x and a leg at its end lowers
 /// along local y. Opening runs arm then leg on both sides at once, closing leg then arm; a request the other
-/// way stops the running motion where it is and starts from there.
+/// way stops the running motion where it is and starts from there. A jack's solid foot carries the truck
+/// while the jack is down.
 /// </summary>
 public sealed class CraneSupport6 : Behaviour
 {
@@ -87,11 +88,21 @@ public sealed class CraneSupport6 : Behaviour
         {
             Vector3 p = Legs.LocalPosition;
             Legs.LocalPosition = new Vector3(p.X, Mathf.MoveTowards(p.Y, Limit, Rate * Time.DeltaTime), p.Z);
+            Foot(Legs);
             yield return null;
         }
         if (chained) AlreadyOpening = false;
         else yield return OperateArms(Arms, ArmsLimit, Legs, ArmsClose(Legs), true);
     }
+
+    // A jack's solid foot (when it has one) stands only while the jack is down: stowed, it would catch on
+    // whatever the truck drives past.
+    private void Foot(Transform legs)
+    {
+        if (legs.GetComponent<Collider>() is { } foot) foot.Enabled = legs.LocalPosition.Y < ArmsClose(legs) - FootClearance;
+    }
+
+    private const float FootClearance = 0.05f;
 
     // The closing arm's sequence carries no further leg target; pass the leg's own close position.
     private float ArmsClose(Transform legs) => legs == LeftLegs ? LeftLegsClosePos : RightLegsClosePos;

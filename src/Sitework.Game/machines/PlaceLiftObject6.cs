@@ -64,7 +64,7 @@ public sealed class PlaceLiftObject6 : Behaviour
     }
 
     /// <summary>
-    /// Sets the load down: untagged, off the hook, slings hidden, parts back on the default layer; then it
+    /// Sets the load down: untagged, off the hook, slings hidden, parts back on their resting layers; then it
     /// snaps onto the point, or a finished object takes its place (after its animation, when it has one).
     /// </summary>
     public void PlaceTheObject()
@@ -76,7 +76,8 @@ public sealed class PlaceLiftObject6 : Behaviour
         DetachMsg?.SetActive(true);
         load.SetParent(ObjParentAfterPlaced, true);
         load.GetChild(1).GameObject.SetActive(false);
-        CraneHookBottom6.SetChildLayers(load, 0);
+        CraneHookBottom6.RestingLayers(load);
+        CraneHookBottom6.Solid(load, true);
         if (ObjectToEnable is null)
         {
             load.SetPositionAndRotation(ThisTransform.Position, ThisTransform.Rotation);

@@ -136,7 +136,10 @@ public sealed class HookPickAndPlaceTests : GameTest
         Assert.True(QuaternionEx.Angle(point.Transform.Rotation, load.Rotation) < 0.01f);
         Assert.Equal(CraneHookBottom6.UntaggedTag, HookRig.PlacementCollider(load).Tag);
         Assert.False(HookRig.Slings(load).ActiveSelf);
-        Assert.All(Enumerable.Range(0, 3), i => Assert.Equal(0, load.GetChild(i).GameObject.Layer));
+        // Set down: its triggers stay out of the rays' way, its looks are back on the default layer.
+        Assert.Equal(Physics.IgnoreRaycastLayer, HookRig.Mark(load).Layer);
+        Assert.Equal(Physics.IgnoreRaycastLayer, HookRig.PlacementCollider(load).Layer);
+        Assert.Equal(0, HookRig.Slings(load).Layer);
         Assert.True(_rig.Buttons.Placed.ActiveSelf);
         Assert.False(_rig.Buttons.Detach.ActiveSelf);
         Assert.Equal(1, _task.PlacedObjectCount);

@@ -92,7 +92,18 @@ public sealed class LevelDefinitionFileTests : GameTest
         { Edited(3, l => AsLorry(l, ArmTask("armLoad"), ArmTask("armUnload"), ArmTask("armUnload"))), "$.tasks[2].kind", "nothing on its bed to unload" },
         { Edited(3, l => AsLorry(l, ArmTask("armLoad"), ArmTask("armLoad"))), "$.tasks[1].kind", "still carries the load of task 1" },
         { Edited(3, AsWreckerPushingOffFirst), "$.tasks[0].kind", "a winch task of it comes first" },
+        // The reach of a lift task's loads is the machine's: a slewing crane's round its site, the loader's along its boom.
+        { Edited(3, l => AsLift(l, CraneTruckPrefab.Name, 8f)), "$.tasks[0].lifts[0].to", "beyond the crane's reach of 5" },
+        { Edited(3, l => AsLift(l, ContainerLoaderPrefab.Name, 10f)), "$.tasks[0].lifts[0].to", "beyond the crane's reach of 8.5" },
     };
+
+    // Level1 on a crane machine whose first task lifts a load from its site to a point this far along x.
+    private static void AsLift(JsonObject level, string prefab, float to)
+    {
+        level["vehicles"]![0]!["prefab"] = prefab;
+        level["requiredVehicles"] = new JsonArray(prefab);
+        level["tasks"]![0] = JsonNode.Parse($$"""{"kind": "lift", "vehicle": "pickup", "text": "t", "pay": 1, "site": [-80, -100], "lifts": [{"load": "pallet", "from": [-80, -100], "to": [{{-80 + to}}, -100]}]}""");
+    }
 
     private static string ArmTask(string kind) =>
         $$"""{"kind": "{{kind}}", "vehicle": "pickup", "text": "t", "pay": 1, "site": [-100, -95], "heading": 90{{(kind == "armLoad" ? ", \"load\": \"pallet\"" : "")}}}""";

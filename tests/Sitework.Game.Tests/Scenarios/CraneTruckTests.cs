@@ -93,6 +93,46 @@ public sealed class CraneTruckTests : GameTest
         Assert.True(Vector3.Distance(Hook.Transform.Position, _load.Position) < 1e-3f);
     }
 
+    // A load's weight out at reach over the truck's right side, applied to the chassis each step.
+    private sealed class LoadAtReach : Behaviour
+    {
+        public float Newtons;
+
+        protected override void FixedUpdate()
+        {
+            Rigidbody body = GetComponent<Rigidbody>()!;
+            body.AddForceAtPosition(new Vector3(0f, -Newtons, 0f), Transform.TransformPoint(new Vector3(4.5f, 0f, -0.9f)));
+        }
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void LoadAtReach_OnItsOutriggersTheTruckStaysLevel_OnItsTyresAloneItLeansOver(bool outriggers)
+    {
+        BuildTruck();
+        if (outriggers) _crane.CraneSupportScript!.OpenSupportNow();
+        Seconds(4f);
+        float height = _car.Transform.Position.Y;
+        Quaternion before = _car.Transform.Rotation;
+
+        _car.GameObject.AddComponent<LoadAtReach>().Newtons = 1500f * 9.81f;
+        Seconds(4f);
+
+        float lean = QuaternionEx.Angle(before, _car.Transform.Rotation);
+        float sank = height - _car.Transform.Position.Y;
+        // On its tyres alone the springs give under the load; the jacks' pads on the ground hold the truck.
+        if (outriggers)
+        {
+            Assert.True(lean < 1.5f, $"leaned {lean:0.00} degrees on its outriggers");
+            Assert.True(sank < 0.03f, $"sank {sank:0.000} on its outriggers");
+        }
+        else
+        {
+            Assert.True(lean > 3f, $"leaned only {lean:0.00} degrees on its tyres: the load does not test the support");
+        }
+    }
+
     [Fact]
     public void BoomLevelAtRest_PushedDownStaysLevel_PushedUpRises_AndTheWindUpBringsItHome()
     {

@@ -28,6 +28,7 @@ internal static class LiftTask
     {
         if (!CraneMachines.Names.Contains(vehicle.Prefab)) return new LevelFault(".vehicle", $"'{vehicle.Prefab}' carries no crane");
         if (LevelChecks.OnGround(task.Site!) is { } site) return new LevelFault(".site", site);
+        float reach = CraneMachines.Reach(vehicle.Prefab);
         for (int i = 0; i < task.Lifts!.Length; i++)
         {
             LevelLift lift = task.Lifts[i];
@@ -35,7 +36,7 @@ internal static class LiftTask
             {
                 if (LevelChecks.OnGround(p) is { } fault) return new LevelFault($".lifts[{i}].{name}", fault);
                 float d = MathF.Sqrt(MathF.Pow(p[0] - task.Site![0], 2) + MathF.Pow(p[1] - task.Site[1], 2));
-                if (d > Reach) return new LevelFault($".lifts[{i}].{name}", $"{d:0.#} from the site, beyond the crane's reach of {Reach}");
+                if (d > reach) return new LevelFault($".lifts[{i}].{name}", $"{d:0.#} from the site, beyond the crane's reach of {reach}");
             }
         }
         return null;
@@ -55,6 +56,7 @@ internal static class LiftTask
             LevelLift lift = task.Lifts[i];
             Transform load = LiftLoadPrefab.Build(lift.Load, CityGround.At(lift.From[0], lift.From[1]), lift.Heading, loads, id + i);
             site.AddMovable(load);
+            CraneHookBottom6.PassThrough(load, car.Transform);
             Point(points, lift, i, buttons, site.Rig.ControlsCam);
         }
         dual.LiftObjectsHolder = loads;
