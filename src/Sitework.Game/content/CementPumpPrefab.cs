@@ -105,40 +105,47 @@ public static class CementPumpPrefab
 
     private static void Body(Transform body, Transform simpleCabin)
     {
-        VehicleParts.Box(body, "Chassis", new Vector3(0f, -0.05f, 0f), new Vector3(1.9f, 0.35f, 6.4f), s_dark, solid: true);
-        VehicleParts.Box(body, "Cab", new Vector3(0f, 1f, 2.5f), new Vector3(2.2f, 1.7f, 1.4f), s_white, solid: true);
-        VehicleParts.Box(body, "CabStripe", new Vector3(0f, 0.55f, 2.5f), new Vector3(2.24f, 0.25f, 1.44f), s_red);
-        VehicleParts.Box(simpleCabin, "Windscreen", new Vector3(0f, 1.35f, 3.22f), new Vector3(1.9f, 0.7f, 0.04f), s_glass);
-        VehicleParts.Box(body, "Beacon", new Vector3(0f, 1.92f, 2.4f), new Vector3(0.9f, 0.12f, 0.25f), s_red);
-        VehicleParts.Box(body, "PumpHouse", new Vector3(0f, 0.7f, 0f), new Vector3(2f, 1.2f, 3.2f), s_grey, solid: true);
-        VehicleParts.Box(body, "Outrigger", new Vector3(0f, 0.2f, 1.4f), new Vector3(2.6f, 0.3f, 0.35f), s_red);
-        VehicleParts.Box(body, "Hopper", new Vector3(0f, 0.75f, -2.45f), new Vector3(1.6f, 0.9f, 1.1f), s_grey, solid: true);
-        VehicleParts.Box(body, "HopperRim", new Vector3(0f, 1.22f, -2.45f), new Vector3(1.7f, 0.08f, 1.2f), s_dark);
+        VehicleParts.Bevel(body, "Chassis", new Vector3(0f, -0.05f, 0f), new Vector3(1.9f, 0.35f, 6.4f), s_dark, 0.05f, solid: true);
+        VehicleParts.CabShell(body, simpleCabin, "Cab", new Vector3(0f, 1f, 2.5f), new Vector3(2.2f, 1.7f, 1.4f), s_white, s_glass, solid: true);
+        MachineLooks.TruckCabFront(body, new Vector3(0f, 1f, 2.5f), new Vector3(2.2f, 1.7f, 1.4f), s_red, s_dark);
+        MachineLooks.Beacon(body, new Vector3(0f, 1.92f, 2.4f), new Vector3(0.9f, 0.12f, 0.25f));
+        VehicleParts.Bevel(body, "PumpHouse", new Vector3(0f, 0.7f, 0f), new Vector3(2f, 1.2f, 3.2f), s_grey, 0.1f, solid: true);
+        MachineLooks.PumpDressing(body, new Vector3(0f, 0.7f, 0f), new Vector3(2f, 1.2f, 3.2f), s_red, s_grey, s_dark);
+        MachineLooks.StowedOutriggers(body, 1.4f, -0.1f, 2.6f, s_red, s_dark);
+        MachineLooks.StowedOutriggers(body, -1.25f, -0.1f, 2.5f, s_red, s_dark);
+        VehicleParts.Bevel(body, "Hopper", new Vector3(0f, 0.75f, -2.45f), new Vector3(1.6f, 0.9f, 1.1f), s_grey, 0.08f, solid: true);
+        VehicleParts.Bevel(body, "HopperRim", new Vector3(0f, 1.22f, -2.45f), new Vector3(1.7f, 0.08f, 1.2f), s_dark, 0.025f);
+        for (int i = 0; i < 4; i++)
+            VehicleParts.Box(body, "HopperGrate", new Vector3(-0.6f + 0.4f * i, 1.27f, -2.45f), new Vector3(0.04f, 0.04f, 1.1f), s_dark);
+        VehicleParts.HazardStripes(body, "RearStripes", new Vector3(0f, 0.75f, -3.01f), 1.5f, 0.22f, QuaternionEx.Euler(0f, 180f, 0f));
+        VehicleParts.Exhaust(body, new Vector3(-1.0f, 0.15f, 1.65f), 1.7f);
+        VehicleBodies.Finish(body, simpleCabin);
     }
 
     private static Transform[] Joints(Transform root, out Transform hoseEnd)
     {
         Transform slew = VehicleParts.Holder(root, "Turret", new Vector3(0f, 1.35f, -0.6f)).Transform;
         slew.LocalRotation = QuaternionEx.Euler(0f, StartAngles[Slew], 0f);
-        VehicleParts.Box(slew, "TurretBase", new Vector3(0f, 0.3f, 0f), new Vector3(1.2f, 0.6f, 1.2f), s_red);
+        MachineParts.Drum(slew, "TurretBase", new Vector3(0f, 0.3f, 0f), 0.62f, 0.6f, s_red, QuaternionEx.Euler(-90f, 0f, 0f), 20);
+        MachineLooks.Pedestal(slew, 0.7f, s_red, s_dark);
         // Built pointing back (-z), so the half-turned turret points the boom forward.
         Transform mount = VehicleParts.Holder(slew, "BoomMount", new Vector3(0f, 0.7f, 0f)).Transform;
         mount.LocalRotation = QuaternionEx.Euler(0f, 180f, 0f) * QuaternionEx.Euler(-BoomMountTilt, 0f, 0f);
         Transform boom = VehicleParts.Holder(mount, "Boom").Transform;
         boom.LocalRotation = QuaternionEx.Euler(StartAngles[Boom], 0f, 0f);
-        VehicleParts.Box(boom, "BoomSection", new Vector3(0f, 0f, 1.8f), new Vector3(0.4f, 0.45f, 3.7f), s_red);
-        VehicleParts.Box(boom, "Pipe", new Vector3(0.28f, 0.1f, 1.8f), new Vector3(0.14f, 0.14f, 3.6f), s_grey);
+        MachineLooks.PipedBoom(boom, new Vector3(0f, 0f, 1.8f), new Vector3(0.4f, 0.45f, 3.7f), new Vector3(0.28f, 0.1f, 1.8f), 3.6f, s_red, s_grey, s_dark);
 
         // The tip section pitches (angle - 90) against the boom: 90 is straight on.
         Transform tip = VehicleParts.Holder(boom, "TipSection", new Vector3(0f, 0f, 3.6f)).Transform;
         tip.LocalRotation = QuaternionEx.Euler(StartAngles[Tip], 0f, 0f);
         Transform tipShape = VehicleParts.Holder(tip, "TipShape").Transform;
         tipShape.LocalRotation = QuaternionEx.Euler(-90f, 0f, 0f);
-        VehicleParts.Box(tipShape, "TipBeam", new Vector3(0f, 0f, 1.6f), new Vector3(0.32f, 0.36f, 3.3f), s_red);
-        VehicleParts.Box(tipShape, "TipPipe", new Vector3(0.24f, 0.08f, 1.6f), new Vector3(0.12f, 0.12f, 3.2f), s_grey);
+        MachineLooks.PipedBoom(tipShape, new Vector3(0f, 0f, 1.6f), new Vector3(0.32f, 0.36f, 3.3f), new Vector3(0.24f, 0.08f, 1.6f), 3.2f, s_red, s_grey, s_dark);
         Transform hose = VehicleParts.Holder(tipShape, "HoseEnd", new Vector3(0f, -0.2f, 3.25f)).Transform;
-        VehicleParts.Box(hose, "Hose", new Vector3(0f, -0.5f, 0f), new Vector3(0.16f, 1f, 0.16f), s_dark);
+        MachineParts.Drum(hose, "Hose", new Vector3(0f, -0.5f, 0f), 0.085f, 1f, s_dark, QuaternionEx.Euler(-90f, 0f, 0f), 10);
         hoseEnd = VehicleParts.Holder(hose, "HoseMouth", new Vector3(0f, -1.05f, 0f)).Transform;
+        MachineParts.FollowingRam(slew, new Vector3(0f, 0.25f, -0.15f), boom, new Vector3(0f, -0.26f, 1.3f), 0.11f, 0.85f, s_red, MachineLooks.Chrome);
+        foreach (Transform part in (Transform[])[slew, boom, tipShape]) VehicleParts.Bake(part);
         return [slew, boom, tip];
     }
 
@@ -146,9 +153,17 @@ public static class CementPumpPrefab
     {
         Transform tray = VehicleParts.Holder(root, "ChuteTray", new Vector3(0f, 0.55f, -3.05f)).Transform;
         tray.LocalRotation = QuaternionEx.Euler(25f, 0f, 0f) * QuaternionEx.Euler(0f, 180f, 0f);
-        VehicleParts.Box(tray, "ChuteFloor", new Vector3(0f, 0f, 0.6f), new Vector3(0.5f, 0.06f, 1.2f), s_grey);
-        VehicleParts.Box(tray, "ChuteSideLeft", new Vector3(-0.25f, 0.1f, 0.6f), new Vector3(0.04f, 0.2f, 1.2f), s_grey);
-        VehicleParts.Box(tray, "ChuteSideRight", new Vector3(0.25f, 0.1f, 0.6f), new Vector3(0.04f, 0.2f, 1.2f), s_grey);
+        // A rounded trough: a floor, two bevelled sides rising out of it, a lip at its end.
+        MachineParts.Plate(tray, "ChuteFloor", new Vector3(0f, 0f, 0f), new Vector3(0f, 0f, 1.2f), 0.36f, 0.06f, s_grey);
+        foreach (float x in (float[])[-1f, 1f])
+        {
+            GameObject bend = MachineParts.Plate(tray, "ChuteBend", new Vector3(x * 0.18f, 0f, 0f), new Vector3(x * 0.18f, 0f, 1.2f), 0.1f, 0.05f, s_grey);
+            bend.Transform.LocalRotation *= QuaternionEx.Euler(0f, 0f, x * 40f);
+            bend.Transform.LocalPosition += new Vector3(x * 0.03f, 0.03f, 0f);
+            VehicleParts.Bevel(tray, x < 0f ? "ChuteSideLeft" : "ChuteSideRight", new Vector3(x * 0.25f, 0.12f, 0.6f), new Vector3(0.04f, 0.2f, 1.2f), s_grey, 0.012f);
+        }
+        VehicleParts.Bevel(tray, "ChuteHanger", new Vector3(0f, 0.12f, 0.05f), new Vector3(0.56f, 0.24f, 0.08f), s_dark, 0.02f);
+        VehicleParts.Bake(tray);
         Transform end = VehicleParts.Holder(tray, "ChuteLip", new Vector3(0f, 0f, 1.2f)).Transform;
         Transform target = VehicleParts.Holder(root, "TrayCameraTarget", new Vector3(0f, 0.5f, -4f)).Transform;
         return (end, target);

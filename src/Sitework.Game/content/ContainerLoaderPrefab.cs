@@ -89,44 +89,51 @@ public static class ContainerLoaderPrefab
 
     private static void Body(Transform body, Transform simpleCabin)
     {
-        VehicleParts.Box(body, "Frame", new Vector3(0f, 0.25f, 0f), new Vector3(2.2f, 0.6f, 7.4f), s_red, solid: true);
-        VehicleParts.Box(body, "FrontBeam", new Vector3(0f, 0.45f, 3.55f), new Vector3(2.9f, 0.5f, 0.35f), s_dark);
-        VehicleParts.Box(body, "EngineHouse", new Vector3(0f, 1.05f, -2.3f), new Vector3(2.4f, 1.3f, 2.2f), s_red, solid: true);
-        VehicleParts.Box(body, "Counterweight", new Vector3(0f, 0.75f, -3.6f), new Vector3(2.8f, 1.4f, 0.6f), s_dark, solid: true);
-        VehicleParts.Box(body, "BoomTower", new Vector3(0f, 2.15f, -2.6f), new Vector3(1.2f, 1.0f, 0.7f), s_red);
-        VehicleParts.Box(body, "Exhaust", new Vector3(0.9f, 2.0f, -1.6f), new Vector3(0.15f, 0.7f, 0.15f), s_dark);
-        VehicleParts.Box(body, "Cab", new Vector3(0f, 1.55f, 0.4f), new Vector3(1.4f, 1.6f, 1.5f), s_red, solid: true);
-        VehicleParts.Box(body, "Roof", new Vector3(0f, 2.38f, 0.4f), new Vector3(1.6f, 0.08f, 1.7f), s_dark);
-        VehicleParts.Box(body, "Beacon", new Vector3(0f, 2.48f, 0.4f), new Vector3(0.25f, 0.12f, 0.25f), s_orange);
-        VehicleParts.Box(body, "Steps", new Vector3(0.85f, 0.6f, 0.4f), new Vector3(0.3f, 0.5f, 0.8f), s_steel);
-        VehicleParts.Box(simpleCabin, "Windscreen", new Vector3(0f, 1.7f, 1.16f), new Vector3(1.2f, 1.0f, 0.04f), s_glass);
-        VehicleParts.Box(simpleCabin, "SideLeft", new Vector3(-0.71f, 1.7f, 0.4f), new Vector3(0.04f, 1.0f, 1.2f), s_glass);
-        VehicleParts.Box(simpleCabin, "SideRight", new Vector3(0.71f, 1.7f, 0.4f), new Vector3(0.04f, 1.0f, 1.2f), s_glass);
+        VehicleParts.Bevel(body, "Frame", new Vector3(0f, 0.25f, 0f), new Vector3(2.2f, 0.6f, 7.4f), s_red, 0.06f, solid: true);
+        VehicleParts.Bevel(body, "FrontBeam", new Vector3(0f, 0.45f, 3.55f), new Vector3(2.9f, 0.5f, 0.35f), s_dark, 0.05f);
+        VehicleParts.HazardStripes(body, "FrontStripes", new Vector3(0f, 0.45f, 3.735f), 2.7f, 0.3f, Quaternion.Identity);
+        VehicleParts.Bevel(body, "EngineHouse", new Vector3(0f, 1.05f, -2.3f), new Vector3(2.4f, 1.3f, 2.2f), s_red, 0.1f, solid: true);
+        VehicleParts.Bevel(body, "Counterweight", new Vector3(0f, 0.75f, -3.6f), new Vector3(2.8f, 1.4f, 0.6f), s_dark, 0.12f, solid: true);
+        MachineLooks.HouseDetails(body, new Vector3(0f, 1.05f, -2.3f), new Vector3(2.4f, 1.3f, 2.2f), new Vector3(0f, 0.75f, -3.6f), new Vector3(2.8f, 1.4f, 0.6f), s_dark);
+        VehicleParts.Bevel(body, "BoomTower", new Vector3(0f, 2.15f, -2.6f), new Vector3(1.2f, 1.0f, 0.7f), s_red, 0.08f);
+        MachineParts.Drum(body, "TowerPin", PivotAt, 0.14f, 1.3f, MachineLooks.Chrome, QuaternionEx.Euler(0f, 90f, 0f), 10);
+        VehicleParts.CabShell(body, simpleCabin, "Cab", new Vector3(0f, 1.55f, 0.4f), new Vector3(1.4f, 1.6f, 1.5f), s_red, s_glass, solid: true);
+        VehicleParts.Bevel(body, "Roof", new Vector3(0f, 2.38f, 0.4f), new Vector3(1.6f, 0.08f, 1.7f), s_dark, 0.03f);
+        MachineLooks.Beacon(body, new Vector3(0f, 2.48f, 0.4f), new Vector3(0.25f, 0.12f, 0.25f));
+        MachineParts.WorkLights(body, new Vector3(0f, 2.5f, 1.15f), 0.9f, s_dark, MachineLooks.Lens);
+        MachineParts.Steps(body, new Vector3(0.8f, 0.2f, 0.2f), new Vector3(0.8f, 0.8f, 0.2f), 0.55f, s_steel);
+        foreach (float side in (float[])[-1f, 1f]) VehicleParts.Mirror(body, new Vector3(side * 0.7f, 1.9f, 1.05f), side, s_dark);
+        VehicleBodies.Finish(body, simpleCabin);
     }
 
     // The boom: a heavy outer beam from the pivot forward, the inner beam sliding in it, and the head with
     // the hoist's top at the inner beam's tip; a pair of lift rams from the chassis to the boom's middle.
+    private const float RamLength = 1.73f;
+
     private static (Transform Luff, Transform Inner, Transform RopeTop) Boom(Transform root)
     {
         Transform luff = VehicleParts.Holder(root, "BoomPivot", PivotAt).Transform;
         luff.LocalRotation = QuaternionEx.Euler(LuffRest, 0f, 0f);
-        VehicleParts.Box(luff, "OuterBoom", new Vector3(0f, 0f, BoomLength * 0.5f - 0.4f), new Vector3(0.8f, 0.9f, BoomLength), s_yellow);
-        VehicleParts.Box(luff, "BoomFoot", new Vector3(0f, 0f, -0.4f), new Vector3(1.0f, 0.8f, 0.6f), s_dark);
+        MachineLooks.BoomCase(luff, "OuterBoom", new Vector3(0f, 0f, BoomLength * 0.5f - 0.4f), new Vector3(0.8f, 0.9f, BoomLength), s_yellow, s_dark);
+        VehicleParts.Bevel(luff, "BoomFoot", new Vector3(0f, 0f, -0.4f), new Vector3(1.0f, 0.8f, 0.6f), s_dark, 0.08f);
         Transform inner = VehicleParts.Holder(luff, "InnerBoom", Vector3.Zero).Transform;
-        VehicleParts.Box(inner, "Beam", new Vector3(0f, 0f, BoomLength * 0.5f + 0.2f), new Vector3(0.6f, 0.68f, BoomLength - 0.4f), s_yellow);
+        VehicleParts.Bevel(inner, "Beam", new Vector3(0f, 0f, BoomLength * 0.5f + 0.2f), new Vector3(0.6f, 0.68f, BoomLength - 0.4f), s_yellow, 0.08f);
         Transform head = VehicleParts.Holder(inner, "BoomHead", new Vector3(0f, 0f, BoomLength)).Transform;
-        VehicleParts.Box(head, "HeadPlate", new Vector3(0f, -0.25f, 0.1f), new Vector3(0.9f, 0.7f, 0.4f), s_dark);
+        VehicleParts.Bevel(head, "HeadPlate", new Vector3(0f, -0.25f, 0.1f), new Vector3(0.9f, 0.7f, 0.4f), s_dark, 0.06f);
+        MachineLooks.BoomHead(head, new Vector3(0f, -0.3f, 0.1f), s_yellow, s_dark);
         Transform ropeTop = VehicleParts.Holder(head, "RopeTop", new Vector3(0f, -0.6f, 0.2f)).Transform;
         foreach (float x in (float[])[-0.75f, 0.75f])
         {
-            Transform cylinder = VehicleParts.Holder(root, x < 0f ? "RamLeft" : "RamRight", new Vector3(x, 0.8f, 0.6f)).Transform;
-            VehicleParts.Box(cylinder, "Tube", new Vector3(0f, 0f, 0.7f), new Vector3(0.3f, 0.3f, 1.4f), s_steel);
-            Transform rod = VehicleParts.Holder(luff, x < 0f ? "RodLeft" : "RodRight", new Vector3(x, -0.35f, 4.1f)).Transform;
-            VehicleParts.Box(rod, "Rod", new Vector3(0f, 0f, 0.7f), new Vector3(0.16f, 0.16f, 1.4f), s_steel);
+            // Anchored so that the rod stays in its barrel from the boom level to fully raised.
+            Transform cylinder = VehicleParts.Holder(root, x < 0f ? "RamLeft" : "RamRight", new Vector3(x * 1.07f, 0.9f, -1.5f)).Transform;
+            MachineParts.Drum(cylinder, "Tube", new Vector3(0f, 0f, RamLength * 0.5f), 0.16f, RamLength, s_steel);
+            Transform rod = VehicleParts.Holder(luff, x < 0f ? "RodLeft" : "RodRight", new Vector3(x * 1.07f, -0.3f, 2.0f)).Transform;
+            MachineParts.Drum(rod, "Rod", new Vector3(0f, 0f, RamLength * 0.5f), 0.08f, RamLength, MachineLooks.Chrome);
             CraneHydraulics6 ram = cylinder.GameObject.AddComponent<CraneHydraulics6>();
             ram.HydraulicHolder = cylinder;
             ram.HydraulicShaft = rod;
         }
+        foreach (Transform part in (Transform[])[luff, inner, head]) VehicleParts.Bake(part);
         return (luff, inner, ropeTop);
     }
 
@@ -140,13 +147,18 @@ public static class ContainerLoaderPrefab
         foreach (float x in (float[])[-2.8f, 2.8f])
         {
             Part(block, "SpreaderHead", new Vector3(x, y, 0f), new Vector3(0.3f, 0.3f, 2.4f), s_yellow);
+            VehicleParts.HazardStripes(block, "HeadStripes", new Vector3(x + MathF.Sign(x) * 0.16f, y, 0f), 2.2f, 0.22f, QuaternionEx.Euler(0f, MathF.Sign(x) * 90f, 0f));
             foreach (float z in (float[])[-1.1f, 1.1f])
+            {
                 Part(block, "Twistlock", new Vector3(x, y - 0.3f, z), new Vector3(0.15f, 0.35f, 0.15f), s_dark);
+                Part(block, "CornerGuide", new Vector3(x, y - 0.12f, z), new Vector3(0.34f, 0.12f, 0.34f), s_dark);
+            }
         }
+        VehicleParts.Bake(block);
     }
 
     private static void Part(Transform block, string name, Vector3 at, Vector3 size, Material paint) =>
-        VehicleParts.Box(block, name, at, size, paint).Layer = Physics.IgnoreRaycastLayer;
+        VehicleParts.Bevel(block, name, at, size, paint, MathF.Min(0.05f, MathF.Min(size.X, MathF.Min(size.Y, size.Z)) * 0.2f)).Layer = Physics.IgnoreRaycastLayer;
 
     private static void Panel(CraneMulti6 crane, ControlsRig rig)
     {

@@ -28,9 +28,8 @@ internal static class CraneHook
         // Air and the rope's own stiffness take the swing out in a few seconds.
         body.Drag = 0.6f;
         body.AngularDrag = 3f;
-        VehicleParts.Box(block.Transform, "Sheaves", new Vector3(0f, -0.25f, 0f), new Vector3(0.34f, 0.5f, 0.5f), yellow).Layer = Physics.IgnoreRaycastLayer;
-        VehicleParts.Box(block.Transform, "Shank", new Vector3(0f, -0.6f, 0f), new Vector3(0.1f, 0.25f, 0.1f), dark).Layer = Physics.IgnoreRaycastLayer;
-        VehicleParts.Box(block.Transform, "Hook", new Vector3(0f, -0.78f, 0.06f), new Vector3(0.1f, 0.1f, 0.28f), dark).Layer = Physics.IgnoreRaycastLayer;
+        MachineParts.HookBlock(block.Transform, Vector3.Zero, new Vector3(0f, -0.85f, 0f), 0.42f, yellow, dark);
+        VehicleParts.Bake(block.Transform);
         CraneHookBottom6 bottom = Bottom(block.Transform, out CraneHookTarget6 target);
 
         Rope rope = ropeTop.GameObject.AddComponent<Rope>();

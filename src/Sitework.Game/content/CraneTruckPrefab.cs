@@ -102,17 +102,19 @@ public static class CraneTruckPrefab
     {
         // Children 0 and 1 are the outrigger arms: the outrigger behaviour finds them by index.
         CraneSupport6 support = Outriggers(body);
-        VehicleParts.Box(body, "Frame", new Vector3(0f, 0.15f, 0f), new Vector3(1.6f, 0.4f, 7.8f), s_dark, solid: true);
-        VehicleParts.Box(body, "Deck", new Vector3(0f, 0.55f, -1.0f), new Vector3(2.4f, 0.35f, 5.6f), s_white, solid: true);
+        VehicleParts.Bevel(body, "Frame", new Vector3(0f, 0.15f, 0f), new Vector3(1.6f, 0.4f, 7.8f), s_dark, 0.05f, solid: true);
+        VehicleParts.Bevel(body, "Deck", new Vector3(0f, 0.55f, -1.0f), new Vector3(2.4f, 0.35f, 5.6f), s_white, 0.05f, solid: true);
         VehicleParts.Box(body, "DeckStripe", new Vector3(0f, 0.55f, -1.0f), new Vector3(2.42f, 0.1f, 5.62f), s_red);
-        VehicleParts.Box(body, "Cab", new Vector3(0f, 1.05f, 3.2f), new Vector3(2.3f, 1.7f, 1.4f), s_white, solid: true);
-        VehicleParts.Box(body, "Bumper", new Vector3(0f, 0.05f, 4.0f), new Vector3(2.4f, 0.35f, 0.2f), s_dark);
-        VehicleParts.Box(body, "BoomRest", new Vector3(0f, 1.55f, 2.35f), new Vector3(0.7f, 1.3f, 0.25f), s_steel);
-        VehicleParts.Box(body, "Toolbox", new Vector3(1.1f, 0.2f, 0.9f), new Vector3(0.3f, 0.5f, 1.2f), s_steel);
-        VehicleParts.Box(body, "Tank", new Vector3(-1.1f, 0.2f, 0.9f), new Vector3(0.3f, 0.5f, 1.2f), s_steel);
-        VehicleParts.Box(simpleCabin, "Windscreen", new Vector3(0f, 1.35f, 3.91f), new Vector3(2.1f, 0.8f, 0.04f), s_glass);
-        VehicleParts.Box(simpleCabin, "SideLeft", new Vector3(-1.16f, 1.35f, 3.3f), new Vector3(0.04f, 0.7f, 1.0f), s_glass);
-        VehicleParts.Box(simpleCabin, "SideRight", new Vector3(1.16f, 1.35f, 3.3f), new Vector3(0.04f, 0.7f, 1.0f), s_glass);
+        VehicleParts.CabShell(body, simpleCabin, "Cab", new Vector3(0f, 1.05f, 3.2f), new Vector3(2.3f, 1.7f, 1.4f), s_white, s_glass, solid: true);
+        VehicleParts.Bevel(body, "Bumper", new Vector3(0f, 0.05f, 4.0f), new Vector3(2.4f, 0.35f, 0.2f), s_dark, 0.05f);
+        MachineLooks.TruckCabFront(body, new Vector3(0f, 1.05f, 3.2f), new Vector3(2.3f, 1.7f, 1.4f), s_red, s_dark);
+        MachineLooks.BoomRest(body, new Vector3(0f, 1.55f, 2.35f), 1.3f, s_steel, s_dark);
+        VehicleParts.Bevel(body, "Toolbox", new Vector3(1.1f, 0.2f, 0.9f), new Vector3(0.3f, 0.5f, 1.2f), s_steel, 0.04f);
+        MachineParts.Drum(body, "Tank", new Vector3(-1.05f, 0.2f, 0.9f), 0.27f, 1.2f, s_steel);
+        MachineLooks.DeckDetails(body, new Vector3(0f, 0.725f, -1.0f), new Vector3(2.4f, 0f, 5.6f), s_dark);
+        VehicleParts.Exhaust(body, new Vector3(1.0f, 0.75f, 2.3f), 1.5f);
+        MachineLooks.Beacon(body, Design.BeaconCenter, Design.BeaconSize);
+        VehicleBodies.Finish(body, simpleCabin);
         return support;
     }
 
@@ -139,9 +141,7 @@ public static class CraneTruckPrefab
         Transform arm = VehicleParts.Holder(body, name, at).Transform;
         // The jack is the beam's child 0: the outrigger behaviour finds it there.
         Transform leg = VehicleParts.Holder(arm, name.Replace("Arm", "Leg", StringComparison.Ordinal), new Vector3(side * 1.1f, 0f, 0f)).Transform;
-        VehicleParts.Box(arm, "Beam", new Vector3(side * 0.2f, 0f, 0f), new Vector3(1.9f, 0.28f, 0.32f), s_red);
-        VehicleParts.Box(leg, "Jack", new Vector3(0f, -0.05f, 0f), new Vector3(0.22f, 0.6f, 0.22f), s_steel);
-        VehicleParts.Box(leg, "Pad", new Vector3(0f, -0.38f, 0f), new Vector3(0.55f, 0.06f, 0.55f), s_dark);
+        MachineLooks.OutriggerBeam(arm, leg, new Vector3(side * 0.2f, 0f, 0f), new Vector3(1.9f, 0.28f, 0.32f), side, s_red, s_dark);
         return arm;
     }
 

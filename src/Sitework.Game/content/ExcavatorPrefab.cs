@@ -68,6 +68,7 @@ public static class ExcavatorPrefab
         // The drive model hangs the lights and cabs under its sixth child's first: the house, so they slew with it.
         joints[Slew].SetSiblingIndex(5);
         Machine(car.GameObject, joints, -GroundUnderRoot, rig, controls.MainCamera);
+        ExcavatorLoad.Fit(car.Transform, joints[Bucket]);
         return car;
     }
 
@@ -125,21 +126,25 @@ public static class ExcavatorPrefab
         VehicleParts.HazardStripes(slew, "CounterStripes", new Vector3(0f, 0.9f, -2.21f), 2.1f, 0.22f, QuaternionEx.Euler(0f, 180f, 0f));
         VehicleParts.Railing(slew, new Vector3(0.55f, 1.15f, -1.6f), new Vector3(0.55f, 1.15f, 0.6f), 0.5f, s_track);
         VehicleParts.Exhaust(slew, new Vector3(0.8f, 1.15f, -1.2f), 0.6f);
-        VehicleParts.Ram(slew, "BoomRam", new Vector3(0.3f, 0.7f, 1.2f), new Vector3(0.3f, 1.7f, 2.2f), 0.12f, s_yellow);
+        MachineParts.Steps(slew, new Vector3(-1.25f, 0.1f, 0.6f), new Vector3(-1.25f, 0.9f, 0.6f), 0.45f, s_track);
+        MachineParts.WorkLights(slew, new Vector3(-0.7f, 2.25f, 0.8f), 0.5f, s_track, MachineLooks.Lens);
 
         Transform boom = Joint(slew, "Boom", new Vector3(0.3f, 1.2f, 0.9f), QuaternionEx.Euler(StartAngles[Boom], 0f, 0f));
         VehicleParts.BoxBoom(boom, "BoomBeam", new Vector3(0f, 0f, -0.1f), 4.1f, 0.45f, 0.55f, s_yellow);
-        VehicleParts.Ram(boom, "ArmRam", new Vector3(0f, 0.45f, 1.5f), new Vector3(0f, 0.55f, 3.9f), 0.09f, s_yellow);
 
         Transform arm = Joint(boom, "Arm", new Vector3(0f, 0f, 4f), QuaternionEx.Euler(StartAngles[Arm], 0f, 0f));
         VehicleParts.BoxBoom(arm, "ArmBeam", new Vector3(0f, 0f, -0.1f), 3f, 0.35f, 0.45f, s_yellow);
-        VehicleParts.Ram(arm, "BucketRam", new Vector3(0f, 0.32f, 0.5f), new Vector3(0f, 0.3f, 2.5f), 0.07f, s_yellow);
 
         Transform bucket = Joint(arm, "Bucket", new Vector3(0f, 0f, 2.8f), QuaternionEx.Euler(StartAngles[Bucket], 0f, 0f));
-        VehicleParts.Bevel(bucket, "BucketBack", new Vector3(0f, 0f, 0.45f), new Vector3(1.1f, 0.1f, 0.9f), s_steel, 0.03f);
-        VehicleParts.Bevel(bucket, "BucketLip", new Vector3(0f, 0.3f, 0.9f), new Vector3(1.1f, 0.6f, 0.1f), s_steel, 0.03f);
-        foreach (float x in (float[])[-0.54f, 0.54f]) VehicleParts.Box(bucket, "BucketSide", new Vector3(x, 0.2f, 0.6f), new Vector3(0.05f, 0.5f, 0.7f), s_steel);
-        for (int i = 0; i < 5; i++) VehicleParts.Box(bucket, "Tooth", new Vector3(-0.44f + 0.22f * i, -0.02f, -0.05f), new Vector3(0.08f, 0.06f, 0.2f), s_track);
+        // The profile in (z, y): the teeth's edge, round the curved back, to the top lip by the pivot.
+        MachineParts.Bucket(bucket, 1.05f, [new(1.0f, 0.62f), new(0.95f, 0.2f), new(0.75f, -0.05f), new(0.4f, -0.13f), new(0.1f, -0.06f), new(-0.02f, 0.15f)], 0.06f, s_steel, 5, s_track);
+        // The rams follow their joints: boom from the house, arm from the boom's back, bucket from the arm.
+        // The levers the arm and bucket rams push on, out past their pivots.
+        MachineParts.Plate(arm, "ArmLever", new Vector3(0f, 0f, 0.1f), new Vector3(0f, 0.55f, -0.27f), 0.3f, 0.14f, s_yellow);
+        MachineParts.Plate(bucket, "BucketLink", new Vector3(0f, 0f, 0f), new Vector3(0f, 0.28f, -0.11f), 0.26f, 0.1f, s_steel);
+        MachineParts.FollowingRam(slew, new Vector3(0.3f, 0.7f, 1.2f), boom, new Vector3(0f, -0.3f, 1.5f), 0.12f, 1.0f, s_yellow, MachineLooks.Chrome);
+        MachineParts.FollowingRam(boom, new Vector3(0f, 0.45f, 1.5f), arm, new Vector3(0f, 0.5f, -0.25f), 0.09f, 1.65f, s_yellow, MachineLooks.Chrome);
+        MachineParts.FollowingRam(arm, new Vector3(0f, 0.32f, 0.5f), bucket, new Vector3(0f, 0.25f, -0.1f), 0.07f, 1.35f, s_yellow, MachineLooks.Chrome);
         foreach (Transform joint in (Transform[])[slew, boom, arm, bucket]) VehicleParts.Bake(joint);
         return [slew, boom, arm, bucket];
     }

@@ -91,29 +91,21 @@ public static class LiftLoadPrefab
         switch (kind)
         {
             case "pallet":
-                VehicleParts.Box(b, "Pallet", new Vector3(0f, -size.Y * 0.5f + 0.07f, 0f), new Vector3(size.X, 0.14f, size.Z), s_wood);
-                VehicleParts.Box(b, "Bricks", new Vector3(0f, 0.07f, 0f), new Vector3(size.X * 0.95f, size.Y - 0.14f, size.Z * 0.95f), s_brick);
+                LoadLooks.Pallet(b, size, s_wood, s_brick);
                 break;
             case "beam":
-                VehicleParts.Box(b, "FlangeTop", new Vector3(0f, size.Y * 0.5f - 0.04f, 0f), new Vector3(size.X, 0.08f, size.Z), s_steel);
-                VehicleParts.Box(b, "FlangeBottom", new Vector3(0f, -size.Y * 0.5f + 0.04f, 0f), new Vector3(size.X, 0.08f, size.Z), s_steel);
-                VehicleParts.Box(b, "Web", Vector3.Zero, new Vector3(0.06f, size.Y, size.Z), s_steel);
+                LoadLooks.Beam(b, size, s_steel);
                 break;
             case "pipe":
-                GameObject pipe = VehicleParts.Holder(b, "Pipe");
-                pipe.Transform.LocalRotation = QuaternionEx.Euler(90f, 0f, 0f);
-                pipe.AddComponent<MeshFilter>().Mesh = Mesh.Cylinder(size.X * 0.5f, size.Z, 14);
-                pipe.AddComponent<MeshRenderer>().SharedMaterial = s_pipe;
+                LoadLooks.Pipe(b, size, s_pipe);
                 break;
             case "container":
-                Material paint = s_containers[Math.Abs(variant) % s_containers.Length];
-                VehicleParts.Box(b, "Box", Vector3.Zero, size, paint);
-                for (int i = -2; i <= 2; i++) VehicleParts.Box(b, "Rib" + (i + 2), new Vector3(0f, 0f, i * 1.2f), new Vector3(size.X + 0.04f, size.Y * 0.92f, 0.08f), paint);
+                LoadLooks.Container(b, size, s_containers[Math.Abs(variant) % s_containers.Length]);
                 break;
             default:
-                VehicleParts.Box(b, "Blocks", Vector3.Zero, size, s_concrete);
-                VehicleParts.Box(b, "Gap", Vector3.Zero, new Vector3(size.X + 0.02f, 0.04f, size.Z + 0.02f), s_steel);
+                LoadLooks.Blocks(b, size, s_concrete, s_steel);
                 break;
         }
+        VehicleParts.Bake(b);
     }
 }

@@ -78,17 +78,20 @@ public static class LoaderPrefab
 
     private static void Body(Transform body, Transform simpleCabin)
     {
-        VehicleParts.Box(body, "FrontFrame", new Vector3(0f, 0.15f, 1.3f), new Vector3(1.4f, 0.7f, 1.8f), s_yellow, solid: true);
-        VehicleParts.Box(body, "Hitch", new Vector3(0f, 0.15f, 0.2f), new Vector3(0.8f, 0.5f, 0.6f), s_dark, solid: true);
-        VehicleParts.Box(body, "EngineHouse", new Vector3(0f, 0.45f, -1.4f), new Vector3(1.9f, 1.2f, 2f), s_yellow, solid: true);
-        VehicleParts.Box(body, "Counterweight", new Vector3(0f, 0.15f, -2.5f), new Vector3(2.1f, 0.8f, 0.4f), s_dark, solid: true);
-        VehicleParts.Box(body, "Exhaust", new Vector3(0.6f, 1.3f, -1.9f), new Vector3(0.15f, 0.6f, 0.15f), s_dark);
-        VehicleParts.Box(body, "Cab", new Vector3(0f, 1.35f, -0.2f), new Vector3(1.5f, 1.5f, 1.4f), s_yellow, solid: true);
-        VehicleParts.Box(body, "Roof", new Vector3(0f, 2.12f, -0.2f), new Vector3(1.7f, 0.08f, 1.6f), s_dark);
-        VehicleParts.Box(simpleCabin, "Windscreen", new Vector3(0f, 1.5f, 0.52f), new Vector3(1.3f, 0.9f, 0.04f), s_glass);
-        VehicleParts.Box(simpleCabin, "SideLeft", new Vector3(-0.76f, 1.5f, -0.2f), new Vector3(0.04f, 0.9f, 1.1f), s_glass);
-        VehicleParts.Box(simpleCabin, "SideRight", new Vector3(0.76f, 1.5f, -0.2f), new Vector3(0.04f, 0.9f, 1.1f), s_glass);
-        VehicleParts.Box(body, "Beacon", new Vector3(0f, 2.22f, -0.2f), new Vector3(0.25f, 0.12f, 0.25f), s_orange);
+        VehicleParts.Bevel(body, "FrontFrame", new Vector3(0f, 0.15f, 1.3f), new Vector3(1.4f, 0.7f, 1.8f), s_yellow, 0.08f, solid: true);
+        VehicleParts.Bevel(body, "Hitch", new Vector3(0f, 0.15f, 0.2f), new Vector3(0.8f, 0.5f, 0.6f), s_dark, 0.06f, solid: true);
+        MachineParts.Drum(body, "HitchPin", new Vector3(0f, 0.15f, 0.2f), 0.09f, 0.75f, MachineLooks.Chrome, QuaternionEx.Euler(-90f, 0f, 0f), 10);
+        VehicleParts.Bevel(body, "EngineHouse", new Vector3(0f, 0.45f, -1.4f), new Vector3(1.9f, 1.2f, 2f), s_yellow, 0.12f, solid: true);
+        VehicleParts.Bevel(body, "Counterweight", new Vector3(0f, 0.15f, -2.5f), new Vector3(2.1f, 0.8f, 0.4f), s_dark, 0.1f, solid: true);
+        MachineLooks.HouseDetails(body, new Vector3(0f, 0.45f, -1.4f), new Vector3(1.9f, 1.2f, 2f), new Vector3(0f, 0.15f, -2.5f), new Vector3(2.1f, 0.8f, 0.4f), s_dark);
+        MachineParts.Drum(body, "AirIntake", new Vector3(-0.55f, 1.2f, -1.9f), 0.12f, 0.3f, s_dark, QuaternionEx.Euler(-90f, 0f, 0f), 10);
+        VehicleParts.CabShell(body, simpleCabin, "Cab", new Vector3(0f, 1.35f, -0.2f), new Vector3(1.5f, 1.5f, 1.4f), s_yellow, s_glass, solid: true);
+        VehicleParts.Bevel(body, "Roof", new Vector3(0f, 2.12f, -0.2f), new Vector3(1.7f, 0.08f, 1.6f), s_dark, 0.03f);
+        MachineLooks.Beacon(body, new Vector3(0f, 2.22f, -0.2f), new Vector3(0.25f, 0.12f, 0.25f));
+        MachineParts.WorkLights(body, new Vector3(0f, 2.2f, 0.55f), 1.1f, s_dark, MachineLooks.Lens);
+        foreach (float side in (float[])[-1f, 1f]) VehicleParts.Mirror(body, new Vector3(side * 0.75f, 1.6f, 0.45f), side, s_dark);
+        MachineParts.Steps(body, new Vector3(-0.9f, -0.25f, -0.3f), new Vector3(-0.9f, 0.5f, -0.3f), 0.5f, s_dark);
+        VehicleBodies.Finish(body, simpleCabin);
     }
 
     private static (Transform Arm, Transform Bucket, Transform Shape) Joints(Transform root)
@@ -98,20 +101,25 @@ public static class LoaderPrefab
         Transform arm = VehicleParts.Holder(mount, "Arm").Transform;
         arm.LocalRotation = QuaternionEx.Euler(StartAngles[Arm], 0f, 0f);
         foreach (float x in (float[])[-0.6f, 0.6f])
-            VehicleParts.Box(arm, "Boom", new Vector3(x, 0f, 1.4f), new Vector3(0.22f, 0.38f, 2.9f), s_yellow);
-        VehicleParts.Box(arm, "CrossTube", new Vector3(0f, 0f, 2.2f), new Vector3(1.3f, 0.25f, 0.25f), s_dark);
-        VehicleParts.Box(arm, "TiltRam", new Vector3(0f, 0.35f, 1.4f), new Vector3(0.18f, 0.18f, 2.2f), s_steel);
+            VehicleParts.Bevel(arm, "Boom", new Vector3(x, 0f, 1.4f), new Vector3(0.22f, 0.38f, 2.9f), s_yellow, 0.05f);
+        MachineParts.Drum(arm, "CrossTube", new Vector3(0f, 0f, 2.2f), 0.14f, 1.3f, s_dark, QuaternionEx.Euler(0f, 90f, 0f));
+        MachineParts.Drum(arm, "ArmPins", new Vector3(0f, 0f, 0.05f), 0.1f, 1.45f, MachineLooks.Chrome, QuaternionEx.Euler(0f, 90f, 0f), 10);
 
         Transform bucket = VehicleParts.Holder(arm, "Bucket", new Vector3(0f, 0f, 2.8f)).Transform;
         bucket.LocalRotation = QuaternionEx.Euler(StartAngles[Bucket], 0f, 0f);
         Transform shape = VehicleParts.Holder(bucket, "BucketShape").Transform;
         shape.LocalRotation = QuaternionEx.Euler(-BucketShapeTilt, 0f, 0f);
-        VehicleParts.Box(shape, "Floor", new Vector3(0f, -0.4f, 0.45f), new Vector3(2.4f, 0.08f, 1.2f), s_steel);
-        VehicleParts.Box(shape, "Back", new Vector3(0f, 0.1f, -0.15f), new Vector3(2.4f, 1f, 0.08f), s_steel);
-        VehicleParts.Box(shape, "Top", new Vector3(0f, 0.58f, 0.1f), new Vector3(2.4f, 0.08f, 0.5f), s_steel);
-        VehicleParts.Box(shape, "SideLeft", new Vector3(-1.18f, 0f, 0.3f), new Vector3(0.06f, 0.9f, 1f), s_steel);
-        VehicleParts.Box(shape, "SideRight", new Vector3(1.18f, 0f, 0.3f), new Vector3(0.06f, 0.9f, 1f), s_steel);
-        VehicleParts.Box(shape, "Edge", new Vector3(0f, -0.42f, 1.05f), new Vector3(2.45f, 0.1f, 0.1f), s_dark);
+        // The profile in (z, y): the floor's cutting edge, round the back, out to the top lip.
+        MachineParts.Bucket(shape, 2.36f, [new(1.05f, -0.42f), new(0f, -0.42f), new(-0.15f, -0.22f), new(-0.19f, 0.1f), new(-0.12f, 0.4f), new(0.05f, 0.57f), new(0.35f, 0.6f)],
+            0.08f, s_steel, 7, s_dark);
+        MachineParts.Plate(bucket, "TiltLever", new Vector3(0f, 0f, 0f), new Vector3(0f, 0.6f, -0.11f), 0.3f, 0.12f, s_yellow);
+        // The tilt ram from the arm's top to a lever over the bucket's pivot, the lift rams from the frame to the arm.
+        MachineParts.FollowingRam(arm, new Vector3(0f, 0.42f, 0.4f), bucket, new Vector3(0f, 0.55f, -0.1f), 0.11f, 1.7f, s_yellow, MachineLooks.Chrome);
+        Transform body = root.GetChild(0);
+        foreach (float x in (float[])[-0.45f, 0.45f])
+            MachineParts.FollowingRam(body, new Vector3(x, -0.05f, 2.0f), arm, new Vector3(x, -0.25f, 0.7f), 0.1f, 0.67f, s_yellow, MachineLooks.Chrome);
+        VehicleParts.Bake(shape);
+        VehicleParts.Bake(arm);
         return (arm, bucket, shape);
     }
 

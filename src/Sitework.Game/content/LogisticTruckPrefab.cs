@@ -58,29 +58,41 @@ internal static class LogisticTruckPrefab
 
     private static (Transform Arm, Transform Head) Body(Transform body, Transform simpleCabin)
     {
-        VehicleParts.Box(body, "Chassis", new Vector3(0f, -0.05f, 0f), new Vector3(1.9f, 0.35f, 5.6f), s_dark, solid: true);
-        VehicleParts.Box(body, "Cab", new Vector3(0f, 0.95f, 2.05f), new Vector3(2.1f, 1.6f, 1.5f), s_white, solid: true);
-        VehicleParts.Box(body, "Band", new Vector3(0f, 0.5f, 2.05f), new Vector3(2.12f, 0.25f, 1.52f), s_green);
-        VehicleParts.Box(simpleCabin, "Windscreen", new Vector3(0f, 1.3f, 2.81f), new Vector3(1.8f, 0.6f, 0.04f), s_glass);
-        VehicleParts.Box(body, "Deck", new Vector3(0f, 0.25f, -0.8f), new Vector3(2.2f, 0.15f, 3.8f), s_deck, solid: true);
-        VehicleParts.Box(body, "Headboard", new Vector3(0f, 0.75f, 1.15f), new Vector3(2.2f, 0.9f, 0.1f), s_green);
-        return Arm(body);
+        VehicleParts.Bevel(body, "Chassis", new Vector3(0f, -0.05f, 0f), new Vector3(1.9f, 0.35f, 5.6f), s_dark, 0.05f, solid: true);
+        VehicleParts.CabShell(body, simpleCabin, "Cab", new Vector3(0f, 0.95f, 2.05f), new Vector3(2.1f, 1.6f, 1.5f), s_white, s_glass, solid: true);
+        MachineLooks.TruckCabFront(body, new Vector3(0f, 0.95f, 2.05f), new Vector3(2.1f, 1.6f, 1.5f), s_green, s_dark);
+        MachineLooks.Beacon(body, Design.BeaconCenter, Design.BeaconSize);
+        VehicleParts.Bevel(body, "Deck", new Vector3(0f, 0.25f, -0.8f), new Vector3(2.2f, 0.15f, 3.8f), s_deck, 0.03f, solid: true);
+        MachineLooks.DeckDetails(body, new Vector3(0f, 0.325f, -0.8f), new Vector3(2.2f, 0f, 3.8f), s_dark);
+        VehicleParts.Bevel(body, "Headboard", new Vector3(0f, 0.75f, 1.15f), new Vector3(2.2f, 0.9f, 0.1f), s_green, 0.03f);
+        for (int i = 0; i < 3; i++)
+            VehicleParts.Box(body, "HeadboardBar", new Vector3(0f, 0.45f + 0.3f * i, 1.09f), new Vector3(2.1f, 0.05f, 0.04f), s_dark);
+        VehicleParts.Exhaust(body, new Vector3(0.95f, 0.2f, 1.22f), 1.5f);
+        (Transform Arm, Transform Head) parts = Arm(body);
+        VehicleBodies.Finish(body, simpleCabin);
+        return parts;
     }
 
     // The pivot's local x runs across the truck: at angle 0 the arm lies along it over the bed, toward the right.
     private static (Transform Arm, Transform Head) Arm(Transform body)
     {
         Transform pivot = VehicleParts.Holder(body, "ArmPivot", new Vector3(-1.0f, 0.55f, -0.9f)).Transform;
-        VehicleParts.Box(pivot, "PivotBlock", Vector3.Zero, new Vector3(0.35f, 0.35f, 0.5f), s_dark);
+        VehicleParts.Bevel(pivot, "PivotBlock", Vector3.Zero, new Vector3(0.35f, 0.35f, 0.5f), s_dark, 0.05f);
+        MachineParts.Drum(pivot, "PivotPin", Vector3.Zero, 0.08f, 0.62f, MachineLooks.Chrome);
         Transform arm = VehicleParts.Holder(pivot, ArmName).Transform;
         arm.LocalRotation = QuaternionEx.Euler(0f, 0f, ArmRest);
-        VehicleParts.Box(arm, "Beam", new Vector3(ArmLength / 2f, 0f, 0f), new Vector3(ArmLength, 0.22f, 0.3f), s_yellow);
+        VehicleParts.Bevel(arm, "Beam", new Vector3(ArmLength / 2f, 0f, 0f), new Vector3(ArmLength, 0.22f, 0.3f), s_yellow, 0.05f);
+        VehicleParts.Bevel(arm, "BeamTip", new Vector3(ArmLength - 0.05f, 0f, 0f), new Vector3(0.26f, 0.28f, 0.36f), s_dark, 0.04f);
         Transform head = VehicleParts.Holder(arm, HeadName, new Vector3(ArmLength, 0f, 0f)).Transform;
         // Turned half round against the arm's rest angle, the head's drop (its local +y) points at the ground.
         head.LocalRotation = QuaternionEx.Euler(0f, 0f, 180f - ArmRest);
-        VehicleParts.Box(head, "Drop", new Vector3(0f, 0.35f, 0f), new Vector3(0.12f, 0.7f, 0.12f), s_dark);
+        MachineParts.Drum(head, "Rotator", new Vector3(0f, 0.08f, 0f), 0.1f, 0.16f, s_dark, QuaternionEx.Euler(-90f, 0f, 0f), 10);
+        MachineParts.Drum(head, "Drop", new Vector3(0f, 0.35f, 0f), 0.05f, 0.7f, MachineLooks.Chrome, QuaternionEx.Euler(-90f, 0f, 0f), 8);
+        VehicleParts.Bevel(head, "ClawBar", new Vector3(0f, 0.7f, 0f), new Vector3(0.16f, 0.08f, 0.7f), s_dark, 0.02f);
         foreach (float z in (float[])[-0.3f, 0.3f])
-            VehicleParts.Box(head, "Claw", new Vector3(0f, 0.75f, z), new Vector3(0.5f, 0.12f, 0.08f), s_yellow);
+            VehicleParts.Bevel(head, "Claw", new Vector3(0f, 0.75f, z), new Vector3(0.5f, 0.12f, 0.08f), s_yellow, 0.025f);
+        MachineParts.FollowingRam(pivot, new Vector3(0f, -0.2f, 0.22f), arm, new Vector3(0.8f, -0.12f, 0.22f), 0.07f, 0.55f, s_yellow, MachineLooks.Chrome);
+        foreach (Transform part in (Transform[])[pivot, arm, head]) VehicleParts.Bake(part);
         return (arm, head);
     }
 }

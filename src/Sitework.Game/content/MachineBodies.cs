@@ -31,7 +31,6 @@ internal static class MachineBodies
         VehicleParts.Exhaust(body, new Vector3(1.0f, 1.0f, 1.3f), 1.0f);
         foreach (float side in (float[])[-1f, 1f]) VehicleParts.Mirror(body, new Vector3(side * 1.05f, 1.3f, 2.6f), side, s_dark);
         VehicleParts.HazardStripes(body, "RearStripes", new Vector3(0f, -0.05f, -2.81f), 1.8f, 0.2f, QuaternionEx.Euler(0f, 180f, 0f));
-        VehicleParts.Ram(body, "TipRam", new Vector3(0f, 0.2f, 0.2f), new Vector3(0f, 0.45f, -0.6f), 0.1f, s_steel);
 
         // The hinge is tilted against the rest angle, so the body lies flat at that angle and tips up (front
         // rising about the rear edge) as its angle falls.
@@ -55,6 +54,8 @@ internal static class MachineBodies
         VehicleParts.Bevel(gateHinge, "Tailgate", new Vector3(0f, -0.45f, 0f), new Vector3(2.2f, 0.9f, 0.08f), s_steel, 0.025f);
         VehicleParts.Bake(dump);
         VehicleBodies.Finish(body, simpleCabin);
+        // The tipping ram from the chassis to the body's floor: hidden in the chassis at rest, it runs out as the body tips.
+        MachineParts.FollowingRam(body, new Vector3(0f, 0.2f, -1.1f), dump, new Vector3(0f, 0.02f, 2.6f), 0.1f, 1.05f, s_steel, MachineLooks.Chrome);
         return (dump, gateHinge);
     }
 
@@ -74,15 +75,34 @@ internal static class MachineBodies
         {
             VehicleParts.Box(body, "GuardPostFront", new Vector3(x, 1.3f, 0.3f), new Vector3(0.08f, 1.7f, 0.08f), s_dark);
             VehicleParts.Box(body, "GuardPostRear", new Vector3(x, 1.3f, -0.9f), new Vector3(0.08f, 1.7f, 0.08f), s_dark);
-            VehicleParts.Box(body, "Mast", new Vector3(x * 0.7f, 1.2f, 1.2f), new Vector3(0.12f, 3.2f, 0.15f), s_steel);
+            VehicleParts.Bevel(body, "Mast", new Vector3(x * 0.7f, 1.2f, 1.2f), new Vector3(0.12f, 3.2f, 0.15f), s_steel, 0.025f);
         }
+        foreach (float y in (float[])[0.1f, 2.75f])
+            VehicleParts.Bevel(body, "MastTie", new Vector3(0f, y, 1.2f), new Vector3(1.0f, 0.1f, 0.12f), s_steel, 0.02f);
         VehicleParts.Box(body, "Guard", new Vector3(0f, 2.17f, -0.3f), new Vector3(1.45f, 0.05f, 1.35f), s_dark);
+        for (int i = 0; i < 4; i++)
+            VehicleParts.Box(body, "GuardSlat", new Vector3(0f, 2.2f, -0.8f + 0.33f * i), new Vector3(1.4f, 0.04f, 0.06f), s_dark);
         VehicleParts.Box(simpleCabin, "GuardGlass", new Vector3(0f, 2.14f, -0.3f), new Vector3(1.3f, 0.02f, 1.2f), s_glass);
+        VehicleParts.Bevel(body, "SteerColumn", new Vector3(0f, 0.95f, 0.15f), new Vector3(0.12f, 0.5f, 0.12f), s_dark, 0.02f);
+        VehicleParts.Bevel(body, "Dash", new Vector3(0f, 0.55f, 0.3f), new Vector3(1.2f, 0.25f, 0.35f), s_yellow, 0.05f);
+        VehicleParts.Exhaust(body, new Vector3(-0.6f, 0.8f, -1.0f), 1.2f);
+        MachineLooks.Beacon(body, new Vector3(0f, 2.22f, -0.3f), new Vector3(0.22f, 0.12f, 0.22f));
 
         Transform carriage = VehicleParts.Holder(body, "ForkCarriage", new Vector3(0f, -0.45f, 1.32f)).Transform;
-        VehicleParts.Box(carriage, "Plate", new Vector3(0f, 0.3f, 0f), new Vector3(1.0f, 0.6f, 0.08f), s_steel);
-        foreach (float x in (float[])[-0.3f, 0.3f])
-            VehicleParts.Box(carriage, "Tine", new Vector3(x, 0.03f, 0.6f), new Vector3(0.12f, 0.06f, 1.15f), s_dark);
+        VehicleParts.Bevel(carriage, "Plate", new Vector3(0f, 0.3f, 0f), new Vector3(1.0f, 0.6f, 0.08f), s_steel, 0.02f);
+        VehicleParts.Bevel(carriage, "LoadGuard", new Vector3(0f, 0.9f, -0.02f), new Vector3(1.0f, 0.06f, 0.05f), s_dark, 0.015f);
+        foreach (float x in (float[])[-0.4f, 0f, 0.4f])
+            VehicleParts.Box(carriage, "GuardBar", new Vector3(x, 0.75f, -0.02f), new Vector3(0.04f, 0.3f, 0.04f), s_dark);
+        // The inner mast rides up with the carriage inside the outer one: the mast reads as telescoping.
+        foreach (float x in (float[])[-0.33f, 0.33f])
+        {
+            VehicleParts.Bevel(carriage, "InnerMast", new Vector3(x, 0.9f, -0.1f), new Vector3(0.09f, 1.8f, 0.1f), s_steel, 0.02f);
+            // A tine: its shank up the carriage's face, its blade along the ground, tapered at the tip.
+            VehicleParts.Bevel(carriage, "Tine", new Vector3(x, 0.03f, 0.6f), new Vector3(0.12f, 0.06f, 1.15f), s_dark, 0.015f);
+            VehicleParts.Bevel(carriage, "TineShank", new Vector3(x, 0.3f, 0.06f), new Vector3(0.12f, 0.55f, 0.05f), s_dark, 0.015f);
+            VehicleParts.Box(carriage, "Chain", new Vector3(x * 0.55f, 1.1f, -0.08f), new Vector3(0.04f, 1.4f, 0.03f), s_dark);
+        }
+        VehicleParts.Bevel(carriage, "InnerMastTie", new Vector3(0f, 1.75f, -0.1f), new Vector3(0.76f, 0.08f, 0.1f), s_steel, 0.02f);
         VehicleParts.Bake(carriage);
         VehicleBodies.Finish(body, simpleCabin);
         return carriage;

@@ -72,16 +72,21 @@ internal static class RecoveryTruckPrefab
 
     private static void Body(Transform body, Transform simpleCabin)
     {
-        VehicleParts.Box(body, "Chassis", new Vector3(0f, -0.1f, 0.1f), new Vector3(1.9f, 0.3f, 6.2f), s_dark, solid: true);
-        VehicleParts.Box(body, "Cab", new Vector3(0f, 0.95f, 2.35f), new Vector3(2.2f, 1.6f, 1.5f), s_white, solid: true);
-        VehicleParts.Box(body, "Band", new Vector3(0f, 0.5f, 2.35f), new Vector3(2.22f, 0.25f, 1.52f), s_blue);
-        VehicleParts.Box(simpleCabin, "Windscreen", new Vector3(0f, 1.3f, 3.11f), new Vector3(1.9f, 0.65f, 0.04f), s_glass);
-        foreach (float x in (float[])[-1.11f, 1.11f])
-            VehicleParts.Box(simpleCabin, "SideWindow", new Vector3(x, 1.3f, 2.5f), new Vector3(0.04f, 0.6f, 0.9f), s_glass);
+        VehicleParts.Bevel(body, "Chassis", new Vector3(0f, -0.1f, 0.1f), new Vector3(1.9f, 0.3f, 6.2f), s_dark, 0.05f, solid: true);
+        VehicleParts.CabShell(body, simpleCabin, "Cab", new Vector3(0f, 0.95f, 2.35f), new Vector3(2.2f, 1.6f, 1.5f), s_white, s_glass, solid: true);
+        MachineLooks.TruckCabFront(body, new Vector3(0f, 0.95f, 2.35f), new Vector3(2.2f, 1.6f, 1.5f), s_blue, s_dark);
+        MachineLooks.Beacon(body, Design.BeaconCenter, Design.BeaconSize);
+        VehicleParts.Exhaust(body, new Vector3(1.0f, 0.2f, 1.45f), 1.6f);
         float bedLength = BedFront - BedTail;
-        VehicleParts.Box(body, "Bed", new Vector3(0f, BedTop - 0.075f, (BedFront + BedTail) / 2f), new Vector3(BedWidth, 0.15f, bedLength), s_deck, solid: true);
+        VehicleParts.Bevel(body, "Bed", new Vector3(0f, BedTop - 0.075f, (BedFront + BedTail) / 2f), new Vector3(BedWidth, 0.15f, bedLength), s_deck, 0.03f, solid: true);
+        foreach (float side in (float[])[-1f, 1f])
+        {
+            VehicleParts.Bevel(body, "BedRail", new Vector3(side * (BedWidth * 0.5f - 0.04f), BedTop + 0.04f, (BedFront + BedTail) / 2f), new Vector3(0.08f, 0.08f, bedLength), s_yellow, 0.02f);
+            VehicleParts.HazardStripes(body, "BedStripes", new Vector3(side * (BedWidth * 0.5f + 0.005f), BedTop - 0.075f, (BedFront + BedTail) / 2f), bedLength * 0.96f, 0.12f, QuaternionEx.Euler(0f, side * 90f, 0f));
+        }
         Ramp(body);
         Boom(body);
+        VehicleBodies.Finish(body, simpleCabin);
     }
 
     // The ramp runs from the bed's tail down to just above the road, the way a winched car climbs.
@@ -92,11 +97,11 @@ internal static class RecoveryTruckPrefab
         Vector3 along = top - foot;
         float length = along.Length();
         float pitch = -MathF.Atan2(along.Y, along.Z) * Mathf.Rad2Deg;
-        GameObject ramp = VehicleParts.Box(body, "Ramp", (top + foot) / 2f + new Vector3(0f, -0.05f, 0f), new Vector3(BedWidth, 0.1f, length), s_deck, solid: true);
+        GameObject ramp = VehicleParts.Bevel(body, "Ramp", (top + foot) / 2f + new Vector3(0f, -0.05f, 0f), new Vector3(BedWidth, 0.1f, length), s_deck, 0.025f, solid: true);
         ramp.Transform.LocalRotation = QuaternionEx.Euler(pitch, 0f, 0f);
         foreach (float x in (float[])[-BedWidth / 2f + 0.05f, BedWidth / 2f - 0.05f])
         {
-            GameObject rail = VehicleParts.Box(body, "RampRail", (top + foot) / 2f + new Vector3(x, 0.05f, 0f), new Vector3(0.1f, 0.1f, length), s_yellow);
+            GameObject rail = VehicleParts.Bevel(body, "RampRail", (top + foot) / 2f + new Vector3(x, 0.05f, 0f), new Vector3(0.1f, 0.1f, length), s_yellow, 0.025f);
             rail.Transform.LocalRotation = QuaternionEx.Euler(pitch, 0f, 0f);
         }
     }
@@ -110,16 +115,26 @@ internal static class RecoveryTruckPrefab
         Transform boom = VehicleParts.Holder(hinge, BoomName).Transform;
         boom.LocalRotation = QuaternionEx.Euler(BoomRest, 0f, 0f);
         foreach (float x in (float[])[-0.7f, 0.7f])
-            VehicleParts.Box(boom, "BoomLeg", new Vector3(x, 0.65f, 0f), new Vector3(0.18f, 1.3f, 0.18f), s_yellow);
-        VehicleParts.Box(boom, "BoomHead", new Vector3(0f, 1.3f, 0f), new Vector3(1.6f, 0.2f, 0.35f), s_yellow);
+        {
+            VehicleParts.Bevel(boom, "BoomLeg", new Vector3(x, 0.65f, 0f), new Vector3(0.18f, 1.3f, 0.18f), s_yellow, 0.035f);
+            VehicleParts.Bevel(boom, "LegFoot", new Vector3(x, 0.06f, 0f), new Vector3(0.26f, 0.12f, 0.3f), s_dark, 0.03f);
+        }
+        VehicleParts.Bevel(boom, "BoomHead", new Vector3(0f, 1.3f, 0f), new Vector3(1.6f, 0.2f, 0.35f), s_yellow, 0.04f);
+        VehicleParts.HazardStripes(boom, "HeadStripes", new Vector3(0f, 1.3f, -0.18f), 1.4f, 0.16f, QuaternionEx.Euler(0f, 180f, 0f));
+        VehicleParts.Bevel(boom, "LegBrace", new Vector3(0f, 0.7f, 0f), new Vector3(1.3f, 0.1f, 0.1f), s_yellow, 0.02f);
+        MachineParts.Drum(boom, "HeadSheave", new Vector3(0f, 1.3f, 0.24f), 0.13f, 0.12f, s_dark, QuaternionEx.Euler(0f, 90f, 0f), 12);
         Transform arm = VehicleParts.Holder(boom, HookArmName, new Vector3(0f, 1.3f, 0f)).Transform;
         arm.LocalRotation = QuaternionEx.Euler(HookArmRest, 0f, 0f);
-        VehicleParts.Box(arm, "ArmDrop", new Vector3(0f, -0.45f, 0f), new Vector3(0.12f, 0.9f, 0.12f), s_dark);
-        VehicleParts.Box(arm, "Hook", new Vector3(0f, -0.95f, 0.08f), new Vector3(0.1f, 0.18f, 0.3f), s_dark);
-        VehicleParts.Box(body, "WinchDrum", new Vector3(0f, 0.5f, 1.2f), new Vector3(0.9f, 0.35f, 0.35f), s_dark);
+        MachineParts.Drum(arm, "ArmDrop", new Vector3(0f, -0.45f, 0f), 0.06f, 0.9f, s_dark, QuaternionEx.Euler(-90f, 0f, 0f), 8);
+        VehicleParts.Bevel(arm, "Hook", new Vector3(0f, -0.95f, 0.08f), new Vector3(0.1f, 0.18f, 0.3f), s_dark, 0.03f);
+        VehicleParts.Bevel(arm, "HookTip", new Vector3(0f, -0.86f, 0.2f), new Vector3(0.1f, 0.14f, 0.07f), s_dark, 0.02f);
+        VehicleParts.Bake(arm);
+        VehicleParts.Bake(boom);
+        MachineParts.Drum(body, "WinchDrum", new Vector3(0f, 0.5f, 1.2f), 0.17f, 0.9f, s_dark, QuaternionEx.Euler(0f, 90f, 0f));
+        foreach (float x in (float[])[-0.48f, 0.48f])
+            MachineParts.Drum(body, "WinchFlange", new Vector3(x, 0.5f, 1.2f), 0.24f, 0.05f, s_yellow, QuaternionEx.Euler(0f, 90f, 0f));
     }
 
-    /// <summary>The recovery truck with its boom worked by a joystick: the single-joint machine of the roster.</summary>
     public static CraneSingle6 BuildMachine(Vector3 position, float yaw, DriveControls controls, ControlsRig rig)
     {
         PlayerCar6 truck = Build(position, yaw, controls);
@@ -148,14 +163,15 @@ internal static class RecoveryTruckPrefab
     private static GameObject CarriedCar(Transform truck)
     {
         GameObject car = VehicleParts.Holder(truck, CarriedCarName, CarriedAt);
-        VehicleParts.Box(car.Transform, "Lower", new Vector3(0f, 0.1f, 0f), new Vector3(1.76f, 0.55f, 4.5f), s_white);
-        VehicleParts.Box(car.Transform, "Stripe", new Vector3(0f, 0.15f, 0f), new Vector3(1.78f, 0.12f, 4.52f), s_stripe);
-        VehicleParts.Box(car.Transform, "Cab", new Vector3(0f, 0.75f, 0.15f), new Vector3(1.66f, 0.75f, 1.7f), s_white);
+        VehicleParts.Bevel(car.Transform, "Lower", new Vector3(0f, 0.1f, 0f), new Vector3(1.76f, 0.55f, 4.5f), s_white, 0.1f);
+        VehicleParts.Box(car.Transform, "Stripe", new Vector3(0f, 0.15f, 0f), new Vector3(1.78f, 0.12f, 4.3f), s_stripe);
+        VehicleParts.Bevel(car.Transform, "Cab", new Vector3(0f, 0.75f, 0.15f), new Vector3(1.66f, 0.75f, 1.7f), s_white, 0.1f);
         VehicleParts.Box(car.Transform, "Glass", new Vector3(0f, 0.8f, 0.15f), new Vector3(1.68f, 0.45f, 1.4f), s_glass);
         foreach (float z in (float[])[1.3f, -1.3f])
         {
             foreach (float x in (float[])[-0.8f, 0.8f]) VehicleParts.Wheel(car.Transform, "Wheel", new Vector3(x, -0.35f, z), 0.38f, 0.3f, s_tyre, s_hub);
         }
+        VehicleParts.Bake(car.Transform);
         return car;
     }
 }

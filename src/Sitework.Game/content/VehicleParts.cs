@@ -293,8 +293,8 @@ internal static class VehicleParts
             vertices.AddRange([new(x0, -h, 0f), new(x1, -h, 0f), new(x1, h, 0f), new(x0, h, 0f)]);
             Color c = i % 2 == 0 ? s_hazardYellow : s_hazardBlack;
             colors.AddRange([c, c, c, c]);
-            // Seen from +z (the panel's front).
-            triangles.AddRange([first, first + 1, first + 2, first, first + 2, first + 3]);
+            // Seen from +z (the panel's front): wound the way the engine's own faces are.
+            triangles.AddRange([first, first + 2, first + 1, first, first + 3, first + 2]);
         }
         var mesh = new Mesh("HazardStripes") { Vertices = [.. vertices], Colors = [.. colors] };
         mesh.Normals = [.. vertices.Select(static _ => Vector3.UnitZ)];

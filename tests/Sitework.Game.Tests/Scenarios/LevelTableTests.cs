@@ -48,7 +48,7 @@ public sealed class LevelTableTests : GameTest
         var bound = new List<string>();
         LevelStatePeer.LevelState state = LevelStatePeer.Deserialize(File.ReadAllBytes(Path.Combine(DataFolder, level.Name + ".dat")), bound);
         int saved = level.Vehicles.Length + level.Vehicles.Count(v => VehiclePrefabs.HasTrailer(v.Prefab)) + level.Vehicles.Sum(v => v.Cargo?.Crates ?? 0)
-            + level.Tasks.Sum(t => t.Lifts?.Length ?? 0);
+            + level.Tasks.Sum(t => t.Lifts?.Length ?? 0) + level.Tasks.Count(t => t.Load is not null);
         Assert.Equal([LevelStatePeer.ClassName], bound);
         Assert.Equal(saved, state.posx!.Length);
         Assert.All(state.posx.Concat(state.posz!), v => Assert.True(float.IsFinite(v)));

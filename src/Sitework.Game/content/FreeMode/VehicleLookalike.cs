@@ -23,7 +23,8 @@ internal static class VehicleLookalike
             if (Array.IndexOf(s_notLook, c) >= 0) continue;
             foreach (MeshRenderer r in vehicle.GetChild(c).GameObject.GetComponentsInChildren<MeshRenderer>(true))
             {
-                if (r.Mesh is not { } mesh) continue;
+                // A renderer switched off (a part merged into its holder's baked mesh) is not part of the look.
+                if (!r.Enabled || r.Mesh is not { } mesh) continue;
                 Matrix4x4 rel = r.Transform.LocalToWorld * toVehicle;
                 CopyPart(root, r, mesh, rel, layer);
                 Grow(ref min, ref max, mesh.Bounds, rel);

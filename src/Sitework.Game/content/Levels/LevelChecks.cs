@@ -85,6 +85,16 @@ public static class LevelChecks
                 path = at + ".tow";
                 return tow;
             }
+            if (TruckFault(level, task) is { } truck)
+            {
+                path = at + ".truck";
+                return truck;
+            }
+            if ((ArmCargoTasks.OrderFault(level, i) ?? UnwinchTask.OrderFault(level, i)) is { } order)
+            {
+                path = at + ".kind";
+                return order;
+            }
             if (!kind.CanEndLevel && i == level.Tasks.Length - 1)
             {
                 path = at + ".kind";
@@ -109,10 +119,19 @@ public static class LevelChecks
         return towed.Prefab == VehiclePrefabs.JeepSite ? null : $"'{task.Tow}' is a {towed.Prefab}; the recovery truck takes a {VehiclePrefabs.JeepSite}";
     }
 
+    // A truck filled from a bucket is one of the level's dumpers: the only body a bucket's load shows in.
+    private static string? TruckFault(LevelDefinition level, LevelTask task)
+    {
+        if (task.Truck is null) return null;
+        LevelVehicle? truck = Array.Find(level.Vehicles, v => v.Id == task.Truck);
+        if (truck is null) return $"no vehicle has the id '{task.Truck}'";
+        return truck.Prefab == MachinePrefabs.DumpTruckSDM ? null : $"'{task.Truck}' is a {truck.Prefab}; a bucket fills a {MachinePrefabs.DumpTruckSDM}";
+    }
+
     private static string? KnownPrefab(string prefab) =>
-        VehiclePrefabs.Names.Contains(prefab) || EarthMachines.Names.Contains(prefab) || CraneMachines.Names.Contains(prefab)
+        VehiclePrefabs.Names.Contains(prefab) || EarthMachines.Names.Contains(prefab) || CraneMachines.Names.Contains(prefab) || HaulMachines.Names.Contains(prefab)
             ? null
-            : $"unknown prefab '{prefab}' (known: {string.Join(", ", VehiclePrefabs.Names.Concat(EarthMachines.Names).Concat(CraneMachines.Names))})";
+            : $"unknown prefab '{prefab}' (known: {string.Join(", ", VehiclePrefabs.Names.Concat(EarthMachines.Names).Concat(CraneMachines.Names).Concat(HaulMachines.Names))})";
 
     /// <summary>Null when [x, z] lies on the city's ground, else what is wrong.</summary>
     public static string? OnGround(float[] point)

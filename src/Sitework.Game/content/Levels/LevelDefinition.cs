@@ -58,7 +58,7 @@ public sealed class LevelTask
     public required int Pay { get; init; }
     /// <summary>"park" and "dock": the bay's centre.</summary>
     public float[]? Bay { get; init; }
-    /// <summary>"dock": the way the rig faces once the trailer is backed in, degrees from north.</summary>
+    /// <summary>"dock": the way the rig faces once the trailer is backed in; "armLoad" and "armUnload": the way the truck faces at its stand. Degrees from north.</summary>
     public float? Heading { get; init; }
     /// <summary>"hookUp" and "winch": the id of the broken-down vehicle the recovery truck takes.</summary>
     public string? Tow { get; init; }
@@ -72,9 +72,13 @@ public sealed class LevelTask
     public float Filled { get; init; }
     /// <summary>"fillTruck": where the loading chute stands.</summary>
     public float[]? Chute { get; init; }
+    /// <summary>"fillTruck" without a chute: the id of the dumper whose body the task's vehicle fills with its bucket.</summary>
+    public string? Truck { get; init; }
     /// <summary>"lift": where the machine stands to work, and the loads to move.</summary>
     public float[]? Site { get; init; }
     public LevelLift[]? Lifts { get; init; }
+    /// <summary>"armLoad": the kind of load the logistic truck's arm takes onto its bed.</summary>
+    public string? Load { get; init; }
 }
 
 /// <summary>One load of a lifting task: its kind, where it rests and where it goes, and its heading at both.</summary>

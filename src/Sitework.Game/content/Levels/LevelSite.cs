@@ -22,6 +22,7 @@ public sealed class LevelSite
     private readonly Dictionary<string, PlayerCar6> _named = new(StringComparer.Ordinal);
     private readonly List<Transform> _movables = new();
     private readonly List<GameObject> _switchables = new();
+    private readonly List<Transform> _holders = new();
     private static readonly Color FuelIconColor = new(0.2f, 0.85f, 0.3f);
     private readonly Material _bayPaint = new("Bay", new Color(1f, 0.85f, 0.1f));
     private readonly Material _beaconPaint = new("Beacon", new Color(1f, 0.8f, 0.1f, 0.45f)) { RenderMode = RenderMode.Transparent };
@@ -68,6 +69,7 @@ public sealed class LevelSite
         Vector3 at = groundPoint + new Vector3(0f, 1.2f, 0f);
         PlayerCar6 car = EarthMachines.Names.Contains(name) ? EarthMachines.Build(name, at, yaw, Controls, Rig)
             : CraneMachines.Names.Contains(name) ? CraneMachines.Build(name, at, yaw, Controls, Rig)
+            : HaulMachines.Names.Contains(name) ? HaulMachines.Build(name, at, yaw, Controls, Rig)
             : VehiclePrefabs.Build(name, at, yaw, Controls);
         _movables.Add(car.Transform);
         // A trailer is saved right after its truck: a level reopened puts the rig back together, hitched.
@@ -78,6 +80,9 @@ public sealed class LevelSite
 
     /// <summary>An object whose pose is saved with the level.</summary>
     public void AddMovable(Transform t) => _movables.Add(t);
+
+    /// <summary>A holder that saved objects may be set down under during the level.</summary>
+    public void AddHolder(Transform holder) => _holders.Add(holder);
 
     /// <summary>An object whose active state is saved with the level.</summary>
     public void AddSwitchable(GameObject go) => _switchables.Add(go);
@@ -190,6 +195,9 @@ public sealed class LevelSite
         Driver.SettingsMenuScript = Menus.SettingsMenuScript;
         Driver.AllTasks = [.. _chain.Select(t => t.Task)];
         Driver.NormalObjects = [.. _movables];
+        // Every holder a saved object starts under, and the ones loads are set down on, so a reopened level
+        // puts each back under the holder it was saved under (a load on a truck's bed rides on with it).
+        Driver.NormalObjectsParents = [.. _movables.Select(m => m.Parent).OfType<Transform>().Concat(_holders).Distinct()];
         Driver.EnabDisabObjects = [.. _switchables];
         foreach (ChainedTask t in _chain) t.Driver(Driver);
         return Driver;

@@ -10,9 +10,12 @@ public static class LevelTaskKinds
         new("dock", DockTask.Check, DockTask.Build),
         new("hookUp", TowTasks.CheckHookUp, TowTasks.BuildHookUp),
         new("winch", TowTasks.CheckWinch, TowTasks.BuildWinch, CanEndLevel: false),
+        new(UnwinchTask.Kind, UnwinchTask.Check, UnwinchTask.Build, CanEndLevel: false),
         new("fillLand", FillLandTask.Check, FillLandTask.Build, CanEndLevel: false),
         new("fillTruck", FillTruckTask.Check, FillTruckTask.Build, CanEndLevel: false),
         new("lift", LiftTask.Check, LiftTask.Build),
+        new(ArmCargoTasks.LoadKind, ArmCargoTasks.CheckLoad, ArmCargoTasks.BuildLoad, CanEndLevel: false),
+        new(ArmCargoTasks.UnloadKind, ArmCargoTasks.CheckUnload, ArmCargoTasks.BuildUnload),
     ];
 
     public static IEnumerable<string> Names => s_all.Select(k => k.Name);

@@ -63,7 +63,8 @@ internal static class LiftTask
         LevelSite.Paint(dual.GameObject, "Beacon", new Vector3(0f, 4f, 0f), new Vector3(1.2f, 9f, 1.2f), site.BeaconPaint);
     }
 
-    private static DualMachTask6 NewTask(LevelSite site, PlayerCar6 car, LevelTask task, int id, Vector3 at)
+    /// <summary>A vehicle-and-machine task at a place, wired to the level's menus and the drive/work switch.</summary>
+    internal static DualMachTask6 NewTask(LevelSite site, PlayerCar6 car, LevelTask task, int id, Vector3 at)
     {
         var go = new GameObject("DualTask" + id) { Tag = "DualTask" };
         go.Transform.Position = at;

@@ -17,14 +17,15 @@ internal static class TowTasks
 
     // The ramp's foot stops this short of the pickup's front.
     private const float RampGap = 0.4f;
-    private const float PickupHalfLength = 2.3f;
+    internal const float PickupHalfLength = 2.3f;
+    private const string TowEyeName = "TowEye";
     private static readonly Vector3 s_bedTrigger = new(2.4f, 1.6f, 4.2f);
 
     public static LevelFault? CheckHookUp(LevelTask task, LevelVehicle vehicle) => Truck(vehicle);
 
     public static LevelFault? CheckWinch(LevelTask task, LevelVehicle vehicle) => Truck(vehicle);
 
-    private static LevelFault? Truck(LevelVehicle vehicle) => vehicle.Prefab == RecoveryTruckPrefab.Name
+    internal static LevelFault? Truck(LevelVehicle vehicle) => vehicle.Prefab == RecoveryTruckPrefab.Name
         ? null
         : new LevelFault(".vehicle", $"'{vehicle.Id}' is a {vehicle.Prefab}; only a {RecoveryTruckPrefab.Name} tows");
 
@@ -53,7 +54,7 @@ internal static class TowTasks
         site.AddChained(go, task.Pay, (next, _) => winch.NextTaskPoint = next, d => winch.ObjectsSaveLoad = d);
     }
 
-    private static void Wire(LevelSite site, RecoveryTask6 winch, int id, LevelTask task)
+    internal static void Wire(LevelSite site, RecoveryTask6 winch, int id, LevelTask task)
     {
         winch.TaskID = id;
         winch.ThisTaskPoint = winch.GameObject;
@@ -75,7 +76,7 @@ internal static class TowTasks
     }
 
     // The pickup's wheel colliders are its child 5 and its visual wheels its child 1; the rope ends at an eye on its nose.
-    private static void Connect(RecoveryTask6 winch, PlayerCar6 truck, PlayerCar6 car)
+    internal static void Connect(RecoveryTask6 winch, PlayerCar6 truck, PlayerCar6 car)
     {
         winch.ConnVehicleT = car.Transform;
         winch.ConnVehicleRB = car.ThisRigidBody;
@@ -84,7 +85,8 @@ internal static class TowTasks
         winch.VisualWheels = [.. Enumerable.Range(0, visual.ChildCount).Select(visual.GetChild)];
         winch.RopeToVehicle = truck.Transform.Find(RecoveryTruckPrefab.RopeName);
         winch.RopeScaleLength = RecoveryTruckPrefab.RopeUnitLength;
-        winch.RotationToFollow = VehicleParts.Holder(car.Transform, "TowEye", new Vector3(0f, 0.1f, PickupHalfLength)).Transform;
+        // One eye for both ways: a pickup winched on and later pushed off is held at the same point.
+        winch.RotationToFollow = car.Transform.Find(TowEyeName) ?? VehicleParts.Holder(car.Transform, TowEyeName, new Vector3(0f, 0.1f, PickupHalfLength)).Transform;
     }
 
     private static void BedTrigger(GameObject task, PlayerCar6 truck, PlayerCar6 car)
