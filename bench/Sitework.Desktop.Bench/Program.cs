@@ -15,7 +15,9 @@ namespace Sitework.Desktop.Bench;
 /// taps Play and drives, so the view moves as in play) and the same frame's draw list drawn again by a bare
 /// raylib loop, in alternating blocks so that drift hits both alike, and prints the medians and their ratio.
 /// Run it under Xvfb with a fixed llvmpipe thread count:
-/// <c>LP_NUM_THREADS=8 xvfb-run -a -s "-screen 0 1280x720x24" dotnet run -c Release --project bench/Sitework.Desktop.Bench [blocks] [frames per block] [--scene NAME] [--shot FILE] [--smoke] [--aa]</c>.
+/// <c>LP_NUM_THREADS=8 xvfb-run -a -s "-screen 0 1280x720x24" dotnet run -c Release --project bench/Sitework.Desktop.Bench [blocks] [frames per block] [--scene NAME] [--shot FILE] [--smoke] [--aa] [--parts]</c>.
+/// With --parts it also times each part of the frame on its own (see <see cref="PartTimer"/>) in as many
+/// frames again, after the figures above, which it does not touch.
 /// The scene is Level1 unless given; --scene CityBench is the synthetic load of 3,000 boxes (which also
 /// takes --no-shadows, --no-minimap and --no-controls). With --smoke, eight smoke columns (up to 3200
 /// particles) stand in front of the camera. With "startup" first,
@@ -101,6 +103,7 @@ public static class Program
         if (smoke) Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  live particles at the end: {BenchSmoke.Live(engine)} in {BenchSmoke.Columns} systems"));
         if (args.Contains("--aa")) Console.WriteLine("  (edge smoothing on)");
         if (options != new CityBenchScene.Options()) Console.WriteLine($"  (parts switched off: {string.Join(' ', args.Where(a => a.StartsWith("--", StringComparison.Ordinal)))})");
+        if (args.Contains("--parts")) TimeParts(engine, renderer, ours.Count);
         return 0;
     }
 
@@ -119,6 +122,7 @@ public static class Program
         engine.Tick(FrameSeconds);
         long ticked = Stopwatch.GetTimestamp();
         Raylib.BeginDrawing();
+        s_partTimer?.Begin();
         long before = GC.GetAllocatedBytesForCurrentThread();
         renderer.Draw(engine);
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
@@ -134,6 +138,20 @@ public static class Program
         s_partFrames++;
         return Stopwatch.GetElapsedTime(start, end).TotalMilliseconds;
     }
+
+    private static void TimeParts(GameEngine engine, SceneRenderer renderer, int frames)
+    {
+        s_partTimer = new PartTimer();
+        s_partTimer.Attach(renderer);
+        for (int i = 0; i < 10; i++) OurFrame(engine, renderer);
+        s_partTimer.Clear();
+        for (int i = 0; i < frames; i++) OurFrame(engine, renderer);
+        renderer.PartDone = null;
+        s_partTimer.Report();
+        s_partTimer = null;
+    }
+
+    private static PartTimer? s_partTimer;
 
     private static double BareFrame(BareLoop bare)
     {

@@ -24,6 +24,7 @@ internal sealed partial class SceneRenderer
         if (camera.PlanView)
         {
             DrawPlanView(world, camera, x, y, w, h);
+            PartDone?.Invoke(Parts.Map);
             return;
         }
         // GL's viewport and scissor count from the bottom-left, as the engine's screen does.
@@ -32,6 +33,7 @@ internal sealed partial class SceneRenderer
         Rlgl.Scissor(x, y, w, h);
         DrawView(world, camera, x, y, w, h, flat: false, default);
         Rlgl.DisableScissorTest();
+        if (camera != world.MainCamera) PartDone?.Invoke(camera.Orthographic ? Parts.Overlay : Parts.OtherView);
     }
 
     // A map: drawn flat into its picture when due (always when a frame is recorded), then shown.
@@ -60,12 +62,18 @@ internal sealed partial class SceneRenderer
         if (flat) SetFlatLights();
         RecordCameraPass(camera, x, y, w, h, lit, picture);
         _receiving = -1;
+        // Only the main view's parts are told apart; the other cameras are one part each.
+        Action<string>? part = camera == world.MainCamera && !flat ? PartDone : null;
         DrawStaticBatches(lit);
+        part?.Invoke(Parts.Opaque);
         DrawSingles(lit);
+        part?.Invoke(Parts.Singles);
         if (lit && camera.ClearFlags == CameraClearFlags.Skybox && !camera.Orthographic) DrawSky(world, camera);
+        part?.Invoke(Parts.Sky);
         CollectParticles(world);
         DrawTransparent(world, lit, h);
         Rlgl.DrawRenderBatchActive();
+        part?.Invoke(Parts.Transparent);
     }
 
     private void DrawSky(RenderWorld world, Camera camera)

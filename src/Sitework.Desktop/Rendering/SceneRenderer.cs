@@ -60,6 +60,12 @@ internal sealed partial class SceneRenderer : IFrameDrawer
     internal SkyDome Sky => _sky;
     internal EdgeSmoothing Edges => _edges;
 
+    /// <summary>
+    /// When set, called as each part of the frame has been submitted, with the part's name (benchmarks
+    /// time the parts with it; names are constants, so the call allocates nothing).
+    /// </summary>
+    internal Action<string>? PartDone { get; set; }
+
     /// <summary>When set, the next frames' passes and draw calls are appended to it (benchmarks).</summary>
     internal DrawList? Record { get; set; }
 
@@ -78,11 +84,13 @@ internal sealed partial class SceneRenderer : IFrameDrawer
         Raylib.ClearBackground(Raylib_cs.Color.Black);
         _batcher.Update(world.Renderers);
         GatherParticles();
+        PartDone?.Invoke(Parts.Upkeep);
         DrawShadows(world);
         IReadOnlyList<Camera> cameras = world.SortedCameras;
         for (int i = 0; i < cameras.Count; i++) DrawCamera(world, cameras[i]);
         ShadowMaps.Unbind();
         _edges.End(width, height);
+        PartDone?.Invoke(Parts.Post);
         Gl.SetScreen2D(width, height);
         _meshes.EndFrame();
         _text.EndFrame();
@@ -103,6 +111,7 @@ internal sealed partial class SceneRenderer : IFrameDrawer
             RecordShadowPass(_shadows.StaticFramebuffer, ShadowMaps.Size, ShadowMaps.Projection, _shadows.View);
             _casterVolume = Frustum.FromGlViewProjection(_shadows.LightViewProjection);
             _shadows.DrawStatic(_drawStaticCasters);
+            PartDone?.Invoke(Parts.StaticShadows);
         }
         // Only what the main view shows casts: a map's symbols or the controls never throw shadows.
         _casterMask = world.MainCamera?.CullingMask ?? LayerMask.Everything;
@@ -118,6 +127,23 @@ internal sealed partial class SceneRenderer : IFrameDrawer
         }
         if (anyDynamic) RecordShadowPass(_shadows.DynamicFramebuffer, ShadowMaps.DynamicSize, ShadowMaps.DynamicProjection, _shadows.DynamicView);
         _shadows.DrawDynamic(_drawDynamicCasters, anyDynamic);
+        PartDone?.Invoke(Parts.MovingShadows);
+    }
+
+    /// <summary>The names <see cref="PartDone"/> reports.</summary>
+    internal static class Parts
+    {
+        public const string Upkeep = "clear, chunk upkeep, particles";
+        public const string StaticShadows = "static shadow map";
+        public const string MovingShadows = "moving casters' shadow map";
+        public const string Opaque = "main view: merged chunks";
+        public const string Singles = "main view: single meshes";
+        public const string Sky = "main view: sky";
+        public const string Transparent = "main view: transparent, texts, particles";
+        public const string OtherView = "other perspective views";
+        public const string Map = "map (plan view)";
+        public const string Overlay = "controls overlay";
+        public const string Post = "edge smoothing";
     }
 
     private int _casterMask = LayerMask.Everything;

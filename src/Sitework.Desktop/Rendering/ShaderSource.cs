@@ -95,6 +95,34 @@ internal static class ShaderSource
             return mix(mix(s.x, s.y, f.x), mix(s.z, s.w, f.x), f.y);
         }
 
+        // The moving casters' map, read wider: a tent over three texels each way (the mean of four bilinear
+        // reads half a texel apart), so that under a low sun, where one texel stretches long over the ground,
+        // a vehicle's shadow edge is a ramp two texels wide instead of a row of steps.
+        float occludedSoft(sampler2D map, vec4 light, float bias)
+        {
+            vec3 p = light.xyz / light.w * 0.5 + 0.5;
+            if (p.x <= 0.0 || p.x >= 1.0 || p.y <= 0.0 || p.y >= 1.0 || p.z >= 1.0) return 0.0;
+            vec2 size = vec2(textureSize(map, 0));
+            vec2 t = p.xy * size - 0.5;
+            vec2 n = floor(t + 0.5);
+            vec2 g = t - n;
+            vec3 wx = vec3(0.5 - g.x, 1.0, 0.5 + g.x) * 0.5;
+            vec3 wy = vec3(0.5 - g.y, 1.0, 0.5 + g.y) * 0.5;
+            vec2 d = 1.0 / size;
+            vec2 c = (n + 0.5) * d;
+            float z = p.z - bias;
+            float sum = 0.0;
+            for (int j = -1; j <= 1; j++)
+            {
+                vec3 row = vec3(
+                    z > texture(map, c + vec2(-d.x, float(j) * d.y)).r ? 1.0 : 0.0,
+                    z > texture(map, c + vec2(0.0, float(j) * d.y)).r ? 1.0 : 0.0,
+                    z > texture(map, c + vec2(d.x, float(j) * d.y)).r ? 1.0 : 0.0);
+                sum += dot(row, wx) * wy[j + 1];
+            }
+            return sum;
+        }
+
         void main()
         {
             vec4 base = colDiffuse * fragColor;
@@ -110,7 +138,7 @@ internal static class ShaderSource
                 float slope = 1.5 + 3.0 * (1.0 - ndl);
                 float s = occluded(shadowStatic, fragLight, shadowTexel * slope);
         #ifdef DYNAMIC_SHADOWS
-                if (s < 1.0) s = max(s, occluded(shadowDynamic, fragDynamic, dynamicTexel * slope));
+                if (s < 1.0) s = max(s, occludedSoft(shadowDynamic, fragDynamic, dynamicTexel * slope));
         #endif
                 lit = 1.0 - s * shadowStrength;
             }

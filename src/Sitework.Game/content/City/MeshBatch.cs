@@ -2,10 +2,15 @@ namespace Sitework.Game.Content.City;
 
 /// <summary>
 /// Collects static parts by material and emits them as a few merged renderers, so a city of thousands of
-/// boxes is drawn in a handful of calls.
+/// boxes is drawn in a handful of calls. Parts are merged per square cell of the ground as well: one
+/// renderer spanning the whole city would be drawn (and cast into the shadow map) whole wherever one
+/// looks, while a cell out of view or out of the shadow map's square is left out.
 /// </summary>
 public sealed class MeshBatch
 {
+    /// <summary>The side of a cell, in metres: the renderer's merged chunks are this size too.</summary>
+    public const float CellSize = 64f;
+
     private readonly Dictionary<Material, List<(Mesh, Matrix4x4)>> _parts = new();
     private readonly List<Material> _order = new();
 
@@ -28,20 +33,43 @@ public sealed class MeshBatch
     public void Block(Material material, float x, float baseY, float z, float sizeX, float height, float sizeZ) =>
         Box(material, new Vector3(x, baseY + height / 2f, z), new Vector3(sizeX, height, sizeZ));
 
-    /// <summary>Emits one static renderer per material (more when a material passes the vertex limit) under parent.</summary>
+    // The parts by the cell their origin stands in, cells in the order they were first used.
+    private static IEnumerable<List<(Mesh, Matrix4x4)>> ByCell(List<(Mesh, Matrix4x4)> parts)
+    {
+        var cells = new Dictionary<(int, int), List<(Mesh, Matrix4x4)>>();
+        var order = new List<List<(Mesh, Matrix4x4)>>();
+        foreach ((Mesh, Matrix4x4) part in parts)
+        {
+            Matrix4x4 m = part.Item2;
+            var key = ((int)MathF.Floor(m.M41 / CellSize), (int)MathF.Floor(m.M43 / CellSize));
+            if (!cells.TryGetValue(key, out List<(Mesh, Matrix4x4)>? cell))
+            {
+                cell = new List<(Mesh, Matrix4x4)>();
+                cells[key] = cell;
+                order.Add(cell);
+            }
+            cell.Add(part);
+        }
+        return order;
+    }
+
+    /// <summary>Emits static renderers per material and cell (more when one passes the vertex limit) under parent.</summary>
     public void Emit(Transform parent, string name)
     {
         foreach (Material material in _order)
         {
-            List<Mesh> meshes = Mesh.MergeSplit(_parts[material]);
-            for (int i = 0; i < meshes.Count; i++)
+            int i = 0;
+            foreach (List<(Mesh, Matrix4x4)> cell in ByCell(_parts[material]))
             {
-                var go = new GameObject($"{name}_{material.Name}_{i}");
-                go.Transform.SetParent(parent, false);
-                go.AddComponent<MeshFilter>().Mesh = meshes[i];
-                MeshRenderer r = go.AddComponent<MeshRenderer>();
-                r.SharedMaterial = material;
-                r.IsStatic = true;
+                foreach (Mesh mesh in Mesh.MergeSplit(cell))
+                {
+                    var go = new GameObject($"{name}_{material.Name}_{i++}");
+                    go.Transform.SetParent(parent, false);
+                    go.AddComponent<MeshFilter>().Mesh = mesh;
+                    MeshRenderer r = go.AddComponent<MeshRenderer>();
+                    r.SharedMaterial = material;
+                    r.IsStatic = true;
+                }
             }
         }
         _parts.Clear();
