@@ -19,6 +19,9 @@ public static class DigBench
 {
     private const int Settle = 120;
     private const int Measured = 1000;
+    // Frames of digging before the figures: the first pour and the traffic's first rounds grow pooled
+    // buffers (particle contacts, visibility lists) once; what is left is what every frame costs.
+    private const int WarmDigging = 1500;
 
     public static void Run()
     {
@@ -50,20 +53,23 @@ public static class DigBench
         MaterialPile heap = pile.GetComponent<MaterialPile>()!;
         for (int i = 0; i < Settle; i++) engine.RunFrame(0.02f, 1);
         double idle = MedianMs(engine, 1, carrier.Bucket!, heap, out long idleBytes);
-        Console.WriteLine($"dig: the same level standing still (task open, nothing dug) {idle:0.000} ms per frame with its physics step; {idleBytes / (double)Measured:0} B allocated per frame");
+        Console.WriteLine($"dig: the same level standing still (task open, nothing dug) {idle:0.000} ms per frame with its physics step; {idleBytes / (double)Measured:0.0} B allocated per frame");
         // South of the pile, facing it, the lowered bucket inside its edge.
         loader.Transform.SetPositionAndRotation(pile.Transform.Position + new Vector3(0f, 1.3f, -6.6f), QuaternionEx.Euler(0f, 0f, 0f));
         for (int i = 0; i < Settle; i++) Frame(engine, 1, carrier.Bucket!, heap);
         // Played here: leaving the drop zone it stood in stopped it.
         carrier.Pour.Play();
         for (int i = 0; i < Settle; i++) Frame(engine, 1, carrier.Bucket!, heap);
+        MedianMs(engine, 1, carrier.Bucket!, heap, out long firstBytes);
+        Console.WriteLine($"dig: the first {Measured} frames of digging {firstBytes / (double)Measured:0.0} B allocated per frame (buffers growing to their size)");
+        for (int i = 0; i < WarmDigging; i++) Frame(engine, 1, carrier.Bucket!, heap);
 
         engine.RunFrame(0.02f, 1);
         bool digging = carrier.Bucket!.FillRate > 0f;
         double withStep = MedianMs(engine, 1, carrier.Bucket!, heap, out long bytes);
         double withoutStep = MedianMs(engine, 0, carrier.Bucket!, heap, out _);
         Console.WriteLine($"dig: loader {(digging ? "digging" : "NOT digging")} a pile; frame with physics step {withStep:0.000} ms median; " +
-            $"frame without {withoutStep:0.000} ms; physics step {withStep - withoutStep:0.000} ms; {bytes / (double)Measured:0} B allocated per frame; " +
+            $"frame without {withoutStep:0.000} ms; physics step {withStep - withoutStep:0.000} ms; {bytes / (double)Measured:0.0} B allocated per frame; " +
             $"{carrier.Pour.ParticleCount} particles pouring");
     }
 

@@ -6,7 +6,8 @@ namespace Sitework.Game.Bot;
 /// lower the arm into what is left until the bucket shows full, then raise it back to carrying height. A
 /// pile the lowered arm no longer fills from is left for the next nearest. Then drive to the marked ground
 /// and stop with the bucket over it, switch to the machine, tip the bucket out until it is empty, curl it
-/// back and drive off for the next load, until the task ends.
+/// back and drive off for the next load, until the task ends. A truck's body to fill is met the same way:
+/// its middle is the spot the bucket stops over.
 /// </summary>
 internal sealed class DigSkill : IMachineSkill
 {
@@ -26,7 +27,10 @@ internal sealed class DigSkill : IMachineSkill
     private const float StallMove = 0.002f, StallSeconds = 0.6f;
     private static readonly Vector2 PushUp = new(0f, 100f);
 
-    private enum Phase { ToPile, ToDig, Lower, Raise, ToSpot, ToWork, Pour, Curl, ToDrive }
+    // Backed away from a truck's body before turning for the pile, so the bucket does not push the truck.
+    private const float BackOffDistance = 5f, BackOffSeconds = 5f;
+
+    private enum Phase { ToPile, ToDig, Lower, Raise, ToSpot, ToWork, Pour, Curl, ToDrive, ToLeave, BackOff }
 
     private Phase _phase;
     private bool _aimed;
@@ -37,9 +41,10 @@ internal sealed class DigSkill : IMachineSkill
     private float _stallFrom;
     private float _stallTime;
     private GameObject? _pile;
+    private bool _truck;
     private readonly HashSet<GameObject> _spent = new();
 
-    public bool Fits(TaskSight task) => FillSight.IsFillLand(task) && FillSight.VehicleIs(task, Loader);
+    public bool Fits(TaskSight task) => (FillSight.IsFillLand(task) || FillSight.IsFillTruck(task)) && FillSight.VehicleIs(task, Loader);
 
     public void Begin(TaskSight task)
     {
@@ -49,6 +54,7 @@ internal sealed class DigSkill : IMachineSkill
         _phase = FillSight.LoadOf(_load) >= Full ? Phase.ToSpot : Phase.ToPile;
         _spent.Clear();
         _aimed = false;
+        _truck = FillSight.IsFillTruck(task);
     }
 
     public void Act(TaskSight task, in SkillFrame frame)
@@ -65,6 +71,8 @@ internal sealed class DigSkill : IMachineSkill
             case Phase.Pour: Tip(frame, load); break;
             case Phase.Curl: Curl(frame); break;
             case Phase.ToDrive: Switch(frame, toWork: false, Phase.ToPile); break;
+            case Phase.ToLeave: Switch(frame, toWork: false, Phase.BackOff); break;
+            case Phase.BackOff: BackOff(frame); break;
         }
     }
 
@@ -128,10 +136,35 @@ internal sealed class DigSkill : IMachineSkill
         if (!frame.Driving) return;
         if (!_aimed)
         {
-            _goal = FillSight.StopFor(task.Target, frame.Vehicle.Position, BucketReach);
+            // A truck's body is where the task stands now: the truck may have been nudged since the task began.
+            Vector3 target = _truck && task.TaskObject is { } body ? body.Transform.Position : task.Target;
+            _goal = FillSight.StopFor(target, frame.Vehicle.Position, BucketReach);
             _aimed = true;
         }
         if (FillSight.DriveTo(frame, _goal, DriveStyle.Cargo)) Next(frame, Phase.ToWork);
+    }
+
+    // Straight back in reverse a few metres, then stopped with the lever forward again.
+    private void BackOff(in SkillFrame frame)
+    {
+        if (!frame.Driving) return;
+        DriveHands hands = frame.Driver.Hands;
+        VehicleView v = frame.Vehicle;
+        hands.Steer(0f, v.SteerAngle, v.FullLockSeen, frame.Dt);
+        if (!_aimed)
+        {
+            if (!hands.Pedals.Shift(true, v.Speed, hands.Controls)) return;
+            _goal = v.Position;
+            _stallTime = 0f;
+            _aimed = true;
+        }
+        _stallTime += frame.Dt;
+        if (Flat.Distance(v.Position, _goal) < BackOffDistance && _stallTime < BackOffSeconds)
+        {
+            hands.Pedals.Hold(Pedal.Gas, hands.Controls);
+            return;
+        }
+        if (hands.Pedals.Shift(false, v.Speed, hands.Controls)) Next(frame, Phase.ToPile);
     }
 
     private void Switch(in SkillFrame frame, bool toWork, Phase then)
@@ -161,7 +194,7 @@ internal sealed class DigSkill : IMachineSkill
         if (_bucket is null || _bucket.LocalRotation.X <= CurledTilt)
         {
             frame.Machine!.Release();
-            Next(frame, Phase.ToDrive);
+            Next(frame, _truck ? Phase.ToLeave : Phase.ToDrive);
             return;
         }
         frame.Machine!.Push(BucketThumb, PushUp);

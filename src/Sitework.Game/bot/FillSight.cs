@@ -1,6 +1,6 @@
 namespace Sitework.Game.Bot;
 
-/// <summary>What a land-filling task shows: a mound at the target, and which machine is to fill it.</summary>
+/// <summary>What a filling task shows: a mound at the target (or a truck's body to fill), and which machine is to fill it.</summary>
 internal static class FillSight
 {
     public const string MoundName = "LandToFill";
@@ -10,6 +10,9 @@ internal static class FillSight
 
     /// <summary>The running task paints a mound to raise at its target.</summary>
     public static bool IsFillLand(TaskSight task) => task.TaskObject?.Transform.Find(MoundName) is not null;
+
+    /// <summary>The running task stands on a truck's body for a bucket to fill.</summary>
+    public static bool IsFillTruck(TaskSight task) => task.TaskObject?.Transform.Find(Content.Levels.FillTruckTask.TruckMarker) is not null;
 
     public static bool VehicleIs(TaskSight task, string name) => task.Vehicle is { } v && v.GameObject.Name == name;
 

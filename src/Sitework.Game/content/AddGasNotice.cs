@@ -27,6 +27,11 @@ public sealed class AddGasNotice : Behaviour
     public GameObject Notice = null!;
     public TextMesh NoticeText = null!;
 
+    // The stand-in's labels for every second of the wait, made once: a new string each second would be
+    // garbage on the frames of every driving scene.
+    private static readonly string[] s_waitLabels = Enumerable.Range(0, (int)AddGas.HiddenSeconds + 1)
+        .Select(WaitLabel).ToArray();
+
     private int _shownSeconds = -1;
 
     protected override void Update()
@@ -54,8 +59,10 @@ public sealed class AddGasNotice : Behaviour
         int left = SecondsLeft();
         if (left == _shownSeconds) return;
         _shownSeconds = left;
-        WaitText.Text = "+Fuel " + Format(left) + " s";
+        WaitText.Text = left < s_waitLabels.Length ? s_waitLabels[left] : WaitLabel(left);
     }
+
+    private static string WaitLabel(int seconds) => "+Fuel " + Format(seconds) + " s";
 
     // Shown again from the start when already showing.
     private void Say(string text)

@@ -68,6 +68,7 @@ public static class ExcavatorPrefab
         // The drive model hangs the lights and cabs under its sixth child's first: the house, so they slew with it.
         joints[Slew].SetSiblingIndex(5);
         Machine(car.GameObject, joints, -GroundUnderRoot, rig, controls.MainCamera);
+        ExcavatorLoad.Fit(car.Transform, joints[Bucket]);
         return car;
     }
 

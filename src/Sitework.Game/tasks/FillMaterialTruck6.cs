@@ -3,6 +3,7 @@ using Sitework.Engine.Effects;
 using Sitework.Game.Ads;
 using Sitework.Game.Cameras;
 using Sitework.Game.Core;
+using Sitework.Game.Machines;
 using Sitework.Game.Menus;
 
 namespace Sitework.Game.Tasks;
@@ -11,9 +12,10 @@ namespace Sitework.Game.Tasks;
 /// Fill a truck: the truck stands under a chute and fills by itself while the material pours, a tenth of
 /// its body a second, with the camera on the chute; at full the task is done. No vehicle control meanwhile.
 /// With no chute the truck is filled from a bucket instead: a drop zone on its body hands over what the
-/// bucket pours there (<see cref="Receive"/>).
+/// bucket pours there (<see cref="Receive"/>). Then the machine with the bucket is the player's, driven and
+/// worked as in every machine task, and the task stands on the truck's body from its start.
 /// </summary>
-public sealed class FillMaterialTruck6 : Behaviour
+public sealed class FillMaterialTruck6 : MachineSwitchTask
 {
     /// <summary>Fill per second while the chute pours.</summary>
     public const float FillSpeed = 0.1f;
@@ -23,7 +25,6 @@ public sealed class FillMaterialTruck6 : Behaviour
     public GameObject? NextTaskPoint;
     public GameObject? TaskCompMenu;
     public TaskCompMenu6? TaskCompMenuScript;
-    public Camera? ControlsCam;
     public PauseButton6? PauseButtScript;
     public TaskOrganizer6? ObjectsSaveLoad;
     public GameObject? CamScreenFade;
@@ -35,6 +36,13 @@ public sealed class FillMaterialTruck6 : Behaviour
     public ParticleSystem? MaterialPour;
     public MainCamera6? MainCamScript;
     public Transform? CameraTargetT;
+    public GameObject? TaskStartMenu;
+    public Transform? MiniMapTargetIcon;
+    /// <summary>The drop zone on the truck's body that a bucket pours into; set when the truck is filled from one.</summary>
+    public GameObject? BucketTrigger;
+
+    /// <summary>Filled from a bucket worked by the player (else the truck waits under a chute).</summary>
+    public bool ByBucket => BucketTrigger is not null;
 
     /// <summary>True from the first <see cref="JobDone"/>.</summary>
     public bool Completed { get; private set; }
@@ -59,7 +67,37 @@ public sealed class FillMaterialTruck6 : Behaviour
             FillLevelTruck.LocalScale = new Vector3(1f, 1f, 0f);
             FillLevelTruck.GameObject.SetActive(true);
         }
-        StartFilling();
+        if (ByBucket) StartByBucket();
+        else StartFilling();
+    }
+
+    // The truck was brought here by the task before: the task, its gauge and the map's mark go to its body,
+    // and stay on it if the truck is nudged.
+    private void FollowTheBody()
+    {
+        Transform zone = BucketTrigger!.Transform;
+        Vector3 at = zone.Position;
+        Vector3 forward = zone.Forward;
+        Transform.SetPositionAndRotation(at with { Y = Transform.Position.Y }, QuaternionEx.LookRotation(new Vector3(forward.X, 0f, forward.Z), Vector3.UnitY));
+        if (MiniMapTargetIcon is not null) MiniMapTargetIcon.Position = MiniMapTargetIcon.Position with { X = at.X, Z = at.Z };
+    }
+
+    protected override void FixedUpdate()
+    {
+        base.FixedUpdate();
+        if (ByBucket && !Completed) FollowTheBody();
+    }
+
+    private void StartByBucket()
+    {
+        FollowTheBody();
+        StopOperating = false;
+        TaskStartMenu?.SetActive(true);
+        SwitchMachButt?.SetActive(true);
+        BucketTrigger!.SetActive(true);
+        LinkMachineToThis();
+        PlayerCarScript.GameObject.SetActive(true);
+        PlayerCarScript.StartTheTask(MiniMapTargetIcon, true);
     }
 
     /// <summary>Material poured into the body from a bucket: the fill and the bar rise by it, and full ends the task.</summary>
@@ -90,19 +128,26 @@ public sealed class FillMaterialTruck6 : Behaviour
         }
     }
 
-    /// <summary>The pause menu opened: the chute closes and the fill stands where it is.</summary>
-    public void PauseOperation()
+    /// <summary>The pause menu opened: the chute closes and the fill stands where it is; a worked machine or vehicle stops.</summary>
+    public override void PauseOperation()
     {
         MaterialPour?.Stop();
-        StopAllCoroutines();
+        if (_filling is not null) StopCoroutine(_filling);
         _filling = null;
+        if (!ByBucket) return;
+        TaskStartMenu?.GetComponent<TaskStartMenu6>()?.PutAway();
+        base.PauseOperation();
     }
 
-    /// <summary>The pause menu closed: the chute opens again and the fill goes on from where it stood.</summary>
-    public void ResumeOperation()
+    /// <summary>The pause menu closed: the chute opens again and the fill goes on from where it stood, or the player works on.</summary>
+    public override void ResumeOperation()
     {
-        if (!Completed) StartFilling();
+        if (Completed) return;
+        if (ByBucket) base.ResumeOperation();
+        else StartFilling();
     }
+
+    protected override void LinkMachine(CraneMulti6 machine) => machine.ConnectedFillLandTaskScript = this;
 
     // One fill at a time: a resume that was not preceded by a pause (the pause button shown again after a
     // menu) must not fill the truck twice as fast.
@@ -122,9 +167,19 @@ public sealed class FillMaterialTruck6 : Behaviour
         if (PauseButtScript is not null) PauseButtScript.ConnectedTask = null;
         if (MainCamScript is not null) MainCamScript.Target = null;
         PauseOperation();
+        if (ByBucket) EndBucketWork();
         ObjectsSaveLoad?.Save();
         TaskCompMenu?.SetActive(true);
         TaskCompMenuScript?.UpdateTaskEarnings(TaskMoneyValue, ThisTaskPoint, NextTaskPoint);
         AdvertBridge.Find()?.RequestAds(AdType.ShowNativeInterstitialAd, 1);
+    }
+
+    // The zone closes under the bucket, and the machine's task ends in either mode.
+    private void EndBucketWork()
+    {
+        BucketTrigger!.SetActive(false);
+        SwitchMachButt?.SetActive(false);
+        if (UsingCrane) StopMachineForGood();
+        PlayerCarScript.StopTheTask();
     }
 }

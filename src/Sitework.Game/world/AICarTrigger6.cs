@@ -1,5 +1,4 @@
 using System.Runtime.CompilerServices;
-using System.Collections;
 using Sitework.Engine.Audio;
 
 namespace Sitework.Game.World;
@@ -7,7 +6,8 @@ namespace Sitework.Game.World;
 /// <summary>
 /// The trigger in front of an AI car (the car's child 2). Owns the car's speed: steps it up to MaxSpeed,
 /// down in "SpeedDown" zones, and holds it at 0 while an AI car, a red-light block or the player's vehicle
-/// is inside the trigger.
+/// is inside the trigger. The speed steps are timed here rather than as timed sequences: every car meets
+/// a zone every few seconds, and a sequence per zone would put garbage on every frame of a city scene.
 /// </summary>
 public sealed class AICarTrigger6 : Behaviour
 {
@@ -32,7 +32,9 @@ public sealed class AICarTrigger6 : Behaviour
     public int CollisionCount;
     public AudioSource? HornSound;
 
-    private readonly WaitForSeconds _stepWait = new(StepDelay);
+    // The two ramps run side by side, as a slow zone met while still speeding up: each has its next step's time.
+    private bool _rampingUp, _rampingDown;
+    private float _nextUp, _nextDown;
 
     protected override void Awake() => HornSound = Transform.Root.GetComponent<AudioSource>();
 
@@ -43,8 +45,18 @@ public sealed class AICarTrigger6 : Behaviour
         AllWheels = new Transform[wheels.ChildCount];
         for (int i = 0; i < AllWheels.Length; i++) AllWheels[i] = wheels.GetChild(i);
         BrakeLights = car.GetChild(1).GameObject;
-        StartCoroutine(SpeedUp());
+        SpeedUp();
     }
+
+    protected override void Update()
+    {
+        float now = Time.TimeSinceStart;
+        if (_rampingUp && now >= _nextUp - 1e-6f) StepUp(now);
+        if (_rampingDown && now >= _nextDown - 1e-6f) StepDown(now);
+    }
+
+    // Switched off, a car forgets its ramps, and starts none again by itself.
+    protected override void OnDisable() => StopRamps();
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     protected override void FixedUpdate()
@@ -57,11 +69,11 @@ public sealed class AICarTrigger6 : Behaviour
     {
         if (other.CompareTag(SpeedUpTag))
         {
-            if (!FacingVehicle) StartCoroutine(SpeedUp());
+            if (!FacingVehicle) SpeedUp();
         }
         else if (other.CompareTag(SpeedDownTag))
         {
-            if (!FacingVehicle) StartCoroutine(SpeedDown(SpeedDownMinimum));
+            if (!FacingVehicle) SpeedDown();
         }
         else if (IsBlocking(other))
         {
@@ -74,9 +86,9 @@ public sealed class AICarTrigger6 : Behaviour
         if (!IsBlocking(other)) return;
         CollisionCount--;
         if (CollisionCount != 0) return;
-        StopAllCoroutines();
+        StopRamps();
         FacingVehicle = false;
-        StartCoroutine(SpeedUp());
+        SpeedUp();
     }
 
     private static bool IsBlocking(Collider other) => other.CompareTag(AICarTag) || other.CompareTag(VehicleTag);
@@ -84,7 +96,7 @@ public sealed class AICarTrigger6 : Behaviour
     private void Block(bool byPlayer)
     {
         CollisionCount++;
-        StopAllCoroutines();
+        StopRamps();
         FacingVehicle = true;
         BrakeLights?.SetActive(true);
         SetSpeed(0f);
@@ -97,28 +109,46 @@ public sealed class AICarTrigger6 : Behaviour
         MainRouteScript?.SetCarSpeed(ThisCarsSeqNumber, speed);
     }
 
-    /// <summary>Steps the speed up to MaxSpeed, one step every 0.3 s; does nothing while blocked.</summary>
-    public IEnumerator SpeedUp()
+    private void StopRamps() => _rampingUp = _rampingDown = false;
+
+    /// <summary>Steps the speed up to MaxSpeed, one step now and one every 0.3 s; does nothing while blocked.</summary>
+    public void SpeedUp()
     {
-        if (FacingVehicle) yield break;
+        if (FacingVehicle) return;
         BrakeLights?.SetActive(false);
-        while (CurrrentSpeed < MaxSpeed)
-        {
-            SetSpeed(CurrrentSpeed + SpeedIncreament);
-            yield return _stepWait;
-        }
-        SetSpeed(MaxSpeed);
+        _rampingUp = true;
+        StepUp(Time.TimeSinceStart);
     }
 
-    /// <summary>Steps the speed down by 2 every 0.3 s to MinSpeed (a slower car is raised to it); brake lights stay on.</summary>
-    public IEnumerator SpeedDown(float MinSpeed)
+    /// <summary>Steps the speed down by 2 every 0.3 s, one step now, to 5 (a slower car is raised to it); brake lights stay on.</summary>
+    public void SpeedDown()
     {
         BrakeLights?.SetActive(true);
-        while (CurrrentSpeed > MinSpeed)
+        _rampingDown = true;
+        StepDown(Time.TimeSinceStart);
+    }
+
+    private void StepUp(float now)
+    {
+        if (CurrrentSpeed < MaxSpeed)
+        {
+            SetSpeed(CurrrentSpeed + SpeedIncreament);
+            _nextUp = now + StepDelay;
+            return;
+        }
+        SetSpeed(MaxSpeed);
+        _rampingUp = false;
+    }
+
+    private void StepDown(float now)
+    {
+        if (CurrrentSpeed > SpeedDownMinimum)
         {
             SetSpeed(CurrrentSpeed - SpeedDownStep);
-            yield return _stepWait;
+            _nextDown = now + StepDelay;
+            return;
         }
-        SetSpeed(MinSpeed);
+        SetSpeed(SpeedDownMinimum);
+        _rampingDown = false;
     }
 }

@@ -34,13 +34,16 @@ public sealed class Clouds6 : Behaviour
 
     public IEnumerator LookAtCamera()
     {
+        // One wait for every turn while the delay stays the same: no garbage every few seconds.
+        WaitForSeconds? wait = null;
         while (true)
         {
             if (MainCameraT is not null)
             {
                 for (int i = 0; i < TotalClouds; i++) AllCloudsT[i].LookAt(MainCameraT);
             }
-            yield return new WaitForSeconds(TimeDelay);
+            if (wait is null || wait.Seconds != TimeDelay) wait = new WaitForSeconds(TimeDelay);
+            yield return wait;
         }
     }
 }

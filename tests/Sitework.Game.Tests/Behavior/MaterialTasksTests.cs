@@ -123,6 +123,39 @@ public sealed class MaterialTasksTests : GameTest
         Assert.True(task.FillRate < most + 0.02f, $"landed {task.FillRate}, more than the bucket held");
     }
 
+    // The excavator faces east with its house turned back, so its bucket hangs 6 m west of it: over the spot
+    // from x 124, well off it from x 140. Curled in as it starts, a full bucket keeps its load even over the
+    // spot; turned out through its bar past its pour tilt it pours, and only over the spot does land rise.
+    [Theory]
+    [InlineData(124f, true)]
+    [InlineData(140f, false)]
+    public void ExcavatorBucket_TurnedOutPastItsPourTilt_PoursOnlyOverTheSpot(float vehicleX, bool over)
+    {
+        FillMaterialLand6 task = OpenLand(ExcavatorPrefab.Name, vehicleX, bucketLoad: 1.1f);
+        MaterialCarrier carrier = task.PlayerCarScript.GetComponent<MaterialCarrier>()!;
+        Tap(task.SwitchMachButtColl!);
+        Frames(5);
+        Seconds(3f);
+        Assert.Equal(1.1f, carrier.Load.LocalScale.Z);
+
+        Collider thumb = GameObject.Find("MachineThumbMR")!.GetComponent<Collider>()!;
+        int finger = Drag(thumb, ScreenPoint(thumb) + new Vector2(0f, 100f), 2);
+        Seconds(14f);
+        Release(finger);
+
+        Assert.True(EmptyMaterialTruck6.TiltOf(carrier.TiltingPart.LocalRotation) > ExcavatorLoad.PourTilt);
+        if (over)
+        {
+            Assert.Equal(0f, carrier.Load.LocalScale.Z);
+            Assert.True(task.FillRate > 0.1f, $"landed {task.FillRate}");
+        }
+        else
+        {
+            Assert.Equal(1.1f, carrier.Load.LocalScale.Z);
+            Assert.Equal(0f, task.FillRate);
+        }
+    }
+
     // A truck's body as a drop zone: the loader's bucket, tipped through its joystick, fills the truck's
     // counter only while it pours inside the body's zone; tipped beside the truck it pours nothing into it.
     [Theory]
@@ -366,4 +399,80 @@ public sealed class MaterialTasksTests : GameTest
         Assert.InRange(load.LocalScale.Z, 1f, 1.01f);
         Assert.True(task.TaskCompMenu!.ActiveSelf);
     }
+
+    // A loader fills a dumper parked anywhere: the task (and the map's mark) stands on the body and stays on
+    // it when the truck is nudged; nothing fills without a bucket poured there, paused or not; a bucket
+    // tipped into the body's zone fills its share; full ends the loader's task with the zone closed.
+    [Fact]
+    public void FillTruck_FromTheLoadersBucket_StandsOnTheBody_FillsOnlyFromThePour_AndFullEndsTheLoadersTask()
+    {
+        var level = new LevelDefinition
+        {
+            Format = 1, BuildIndex = 13, Mode = "earthworks", Title = "Test", Brief = "Test", Area = "quarry", ParSeconds = 60,
+            RequiredVehicles = [LoaderPrefab.Name, MachinePrefabs.DumpTruckSDM],
+            Vehicles =
+            [
+                new LevelVehicle { Id = "loader", Prefab = LoaderPrefab.Name, At = [120f, -126f], Heading = 0f },
+                new LevelVehicle { Id = "dumper", Prefab = MachinePrefabs.DumpTruckSDM, At = [100f, -118f], Heading = 90f },
+            ],
+            Tasks =
+            [
+                new LevelTask { Kind = "fillTruck", Vehicle = "loader", Truck = "dumper", Text = "Load", Pay = 900 },
+                new LevelTask { Kind = "park", Vehicle = "loader", Text = "Park", Pay = 700, Bay = [100f, -134f] },
+            ],
+        };
+        Engine.Scenes.Register(level.Name, () => LevelBuilder.Build(level), level.BuildIndex);
+        Engine.Scenes.LoadNow(level.BuildIndex);
+        Frames(2);
+        ControlsCam = GameObject.Find("ControlsCam")!.GetComponent<Camera>()!;
+        GameObject.Find("LevelStartMenu")!.SetActive(false);
+        FillMaterialTruck6 task = TaskOf<FillMaterialTruck6>("FillTruck0");
+        task.GameObject.SetActive(true);
+        Frames(3);
+        task.TaskStartMenu!.SetActive(false);
+        Seconds(2f);
+        Transform zone = task.BucketTrigger!.Transform;
+        Assert.True(zone.GameObject.ActiveInHierarchy);
+        Assert.True(Flat(task.Transform.Position - zone.Position) < 0.01f && Flat(task.MiniMapTargetIcon!.Position - zone.Position) < 0.01f);
+
+        // No chute: time and the pause protocol fill nothing.
+        task.PauseOperation();
+        task.ResumeOperation();
+        Seconds(3f);
+        Assert.Equal(0f, task.FillRate);
+
+        // The truck nudged a few metres: the task goes with its body.
+        PlayerCar6 dumper = GameObject.Find(MachinePrefabs.DumpTruckSDM)!.GetComponent<PlayerCar6>()!;
+        dumper.Transform.Position += new Vector3(0f, 0f, 3f);
+        Seconds(1f);
+        Assert.True(Flat(task.Transform.Position - zone.Position) < 0.05f, $"task at {task.Transform.Position}, body at {zone.Position}");
+
+        // The loader 4.2 m short of the body's middle, facing it, with a full bucket, tips it through its joystick.
+        MaterialCarrier bucket = task.PlayerCarScript.GetComponent<MaterialCarrier>()!;
+        Vector3 body = zone.Position;
+        task.PlayerCarScript.Transform.SetPositionAndRotation(new Vector3(body.X, task.PlayerCarScript.Transform.Position.Y, body.Z - 4.2f), Quaternion.Identity);
+        bucket.Load.LocalScale = new Vector3(1f, 1f, 1.1f);
+        Seconds(2f);
+        Tap(task.SwitchMachButtColl!);
+        Frames(5);
+        Collider thumb = GameObject.Find("MachineThumbMR")!.GetComponent<Collider>()!;
+        int finger = Drag(thumb, ScreenPoint(thumb) - new Vector2(0f, 100f), 2);
+        Seconds(14f);
+        Release(finger);
+        Assert.Equal(0f, bucket.Load.LocalScale.Z);
+        Assert.Equal(1.1f / 3f, task.FillRate, 2);
+        Assert.Equal(task.FillRate, task.FillLevelTruck!.LocalScale.Z, 3);
+
+        // Two more buckets' worth, as the zone hands them over: full completes, and the loader is put away.
+        task.Receive(0.4f);
+        task.Receive(0.4f);
+        Frames(2);
+        Assert.True(task.Completed);
+        Assert.False(zone.GameObject.ActiveInHierarchy);
+        Assert.False(task.SwitchMachButt!.ActiveSelf);
+        Assert.True(task.TaskCompMenu!.ActiveSelf);
+        Assert.InRange(task.FillLevelTruck.LocalScale.Z, 1f, 1.01f);
+    }
+
+    private static float Flat(Vector3 v) => new Vector2(v.X, v.Z).Length();
 }

@@ -43,7 +43,20 @@ public sealed class LevelDefinitionFileTests : GameTest
         { Edited(3, l => Task(l, 3)["bay"] = new JsonArray(1)), "$.tasks[3].bay", "at least 2" },
         { Edited(3, l => l["tasks"] = new JsonArray()), "$.tasks", "" },
         { Edited(3, l => l["format"] = 7), "$.format", "" },
+        // A truck is filled under a chute or from a bucket, not both and not neither.
+        { Edited(3, l => WithBucketFill(l, """ "chute": [-80, -100], "truck": "dumper" """)), "$.tasks[0].chute", "not a field" },
+        { Edited(3, l => WithBucketFill(l, "")), "$.tasks[0]", "chute" },
     };
+
+    // Level1 with a loader added and its first task a truck fill with the given fields.
+    private static void WithBucketFill(JsonObject level, string fields, string vehicle = "loader")
+    {
+        level["vehicles"]!.AsArray().Add(JsonNode.Parse("""{"id": "loader", "prefab": "LoaderMDM", "at": [-80, -96], "heading": 0}"""));
+        level["vehicles"]!.AsArray().Add(JsonNode.Parse("""{"id": "dumper", "prefab": "DumpTruckSDM", "at": [-86, -96], "heading": 0}"""));
+        level["requiredVehicles"] = new JsonArray("JeepSite", "LoaderMDM", "DumpTruckSDM");
+        string comma = fields.Length > 0 ? ", " : "";
+        level["tasks"]![0] = JsonNode.Parse($$"""{"kind": "fillTruck", "vehicle": "{{vehicle}}", "text": "t", "pay": 1{{comma}}{{fields}}}""");
+    }
 
     [Theory]
     [MemberData(nameof(SchemaFaults))]
@@ -71,6 +84,9 @@ public sealed class LevelDefinitionFileTests : GameTest
         { Edited(3, l => l["tasks"]![0] = JsonNode.Parse("""{"kind": "fillLand", "vehicle": "pickup", "text": "t", "pay": 1, "spot": [-80, -100]}""")), "$.tasks[0].vehicle", "land is filled by" },
         { Edited(3, l => l["tasks"]![0] = JsonNode.Parse("""{"kind": "fillTruck", "vehicle": "pickup", "text": "t", "pay": 1, "chute": [-80, -100]}""")), "$.tasks[0].vehicle", "is loaded at a chute" },
         { Edited(3, AsDumperEndingOnAFill), "$.tasks[3].kind", "cannot be the level's last" },
+        { Edited(3, l => WithBucketFill(l, """ "truck": "tipper" """)), "$.tasks[0].truck", "no vehicle has the id 'tipper'" },
+        { Edited(3, l => WithBucketFill(l, """ "truck": "pickup" """)), "$.tasks[0].truck", "'pickup' is a JeepSite; a bucket fills a DumpTruckSDM" },
+        { Edited(3, l => WithBucketFill(l, """ "truck": "dumper" """, vehicle: "pickup")), "$.tasks[0].vehicle", "a truck is filled by a LoaderMDM or a ExcavatorMDM" },
         { Edited(3, l => l["tasks"]![0] = JsonNode.Parse(ArmTask("armLoad"))), "$.tasks[0].vehicle", "only a LogisticSDM has the loading arm" },
         { Edited(3, l => AsLorry(l, ArmTask("armUnload"))), "$.tasks[0].kind", "nothing on its bed to unload" },
         { Edited(3, l => AsLorry(l, ArmTask("armLoad"), ArmTask("armUnload"), ArmTask("armUnload"))), "$.tasks[2].kind", "nothing on its bed to unload" },

@@ -18,7 +18,7 @@ internal static class FillLandTask
     public const float MoundHeight = 0.7f;
 
     /// <summary>The machines that can fill land, and what the spot becomes.</summary>
-    private static readonly string[] s_fillers = [MachinePrefabs.DumpTruckSDM, LoaderPrefab.Name, CementPumpPrefab.Name];
+    private static readonly string[] s_fillers = [MachinePrefabs.DumpTruckSDM, LoaderPrefab.Name, CementPumpPrefab.Name, ExcavatorPrefab.Name];
 
     public static LevelFault? Check(LevelTask task, LevelVehicle vehicle)
     {
@@ -52,7 +52,7 @@ internal static class FillLandTask
         Outline(go, area, site);
         if (car.GetComponent<MaterialCarrier>() is { } carrier)
         {
-            GameObject zone = DropZone(go, area, carrier);
+            GameObject zone = DropZone(go.Transform, new Vector3(0f, 3f, 0f), new Vector3(area.X + 4f, 6f, area.Y + 4f), carrier);
             if (carrier.Dumper) fill.AreaTrigger = zone;
             else fill.BucketTrigger = zone;
         }
@@ -110,10 +110,11 @@ internal static class FillLandTask
         LevelSite.Paint(task, "Beacon", new Vector3(-hx - 0.6f, 4f, 0f), new Vector3(0.6f, 8f, 0.6f), site.BeaconPaint);
     }
 
-    // Where the machine's tilting part may pour: the spot and a margin round it, tall enough for a raised bucket.
-    private static GameObject DropZone(GameObject task, Vector2 area, MaterialCarrier carrier)
+    // Where the machine's tilting part may pour (over land: the spot and a margin round it, tall enough for a
+    // raised bucket); closed until its task starts.
+    internal static GameObject DropZone(Transform parent, Vector3 center, Vector3 size, MaterialCarrier carrier)
     {
-        GameObject zone = VehicleParts.Trigger(task.Transform, "DropZone", new Vector3(0f, 3f, 0f), new Vector3(area.X + 4f, 6f, area.Y + 4f));
+        GameObject zone = VehicleParts.Trigger(parent, "DropZone", center, size);
         EmptyMaterialTruck6 pour = zone.AddComponent<EmptyMaterialTruck6>();
         pour.MaterialLevelTruck = carrier.Load;
         pour.MaterialPourEffect = carrier.Pour;

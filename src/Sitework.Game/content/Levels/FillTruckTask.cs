@@ -1,4 +1,5 @@
 using Sitework.Game.Content.City;
+using Sitework.Game.Machines;
 using Sitework.Game.Tasks;
 using Sitework.Game.Vehicle;
 
@@ -6,14 +7,28 @@ namespace Sitework.Game.Content.Levels;
 
 /// <summary>
 /// "fillTruck": the dumper, parked under the quarry's loading chute by the task before, fills by itself
-/// while the chute pours; a gauge on the chute's post shows how full it is.
+/// while the chute pours; a gauge on the chute's post shows how full it is. Or, with a truck named, the
+/// task's vehicle (a loader or an excavator) fills that dumper's body a bucket at a time, wherever the task
+/// before left it; the gauge then stands over the body.
 /// </summary>
 internal static class FillTruckTask
 {
     private const float ChuteHeight = 5.2f;
 
+    /// <summary>The machines whose bucket fills a truck.</summary>
+    private static readonly string[] s_buckets = [LoaderPrefab.Name, ExcavatorPrefab.Name];
+
+    /// <summary>A child of the task object when a bucket fills the truck: what the bot knows the task by.</summary>
+    public const string TruckMarker = "TruckToFill";
+
     public static LevelFault? Check(LevelTask task, LevelVehicle vehicle)
     {
+        if (task.Truck is not null)
+        {
+            if (Array.IndexOf(s_buckets, vehicle.Prefab) < 0)
+                return new LevelFault(".vehicle", $"'{vehicle.Id}' is a {vehicle.Prefab}; a truck is filled by a {string.Join(" or a ", s_buckets)}");
+            return task.Truck == task.Vehicle ? new LevelFault(".truck", "the truck to fill is the task's own vehicle") : null;
+        }
         if (vehicle.Prefab != MachinePrefabs.DumpTruckSDM)
             return new LevelFault(".vehicle", $"'{vehicle.Id}' is a {vehicle.Prefab}; only a {MachinePrefabs.DumpTruckSDM} is loaded at a chute");
         return LevelChecks.OnGround(task.Chute!) is { } fault ? new LevelFault(".chute", fault) : null;
@@ -21,6 +36,11 @@ internal static class FillTruckTask
 
     public static void Build(LevelSite site, PlayerCar6 truck, LevelTask task)
     {
+        if (task.Truck is not null)
+        {
+            BuildByBucket(site, truck, site.Named(task.Truck), task);
+            return;
+        }
         Vector3 at = CityGround.At(task.Chute![0], task.Chute[1]);
         int id = site.NextTaskId;
         var go = new GameObject("FillTruck" + id) { Tag = "CarTask" };
@@ -41,6 +61,42 @@ internal static class FillTruckTask
         fill.MaterialPour = MaterialParts.Pour(mouth, Vector3.Zero, MaterialParts.Earth, 1.2f, 90f);
         fill.MaterialPour.Transform.Rotation = QuaternionEx.Euler(90f, 0f, 0f);
         fill.FillIndicatorBar = FillBar.Build(go, new Vector3(5.2f, 0f, 0f), site.BeaconPaint);
+        site.AddChained(go, task.Pay, (next, _) => fill.NextTaskPoint = next, d => fill.ObjectsSaveLoad = d);
+    }
+
+    private static void BuildByBucket(LevelSite site, PlayerCar6 machine, PlayerCar6 truck, LevelTask task)
+    {
+        MaterialCarrier body = truck.GetComponent<MaterialCarrier>()!;
+        int id = site.NextTaskId;
+        var go = new GameObject("FillTruck" + id) { Tag = "CarTask" };
+        go.Transform.Position = truck.Transform.Position;
+        VehicleParts.Holder(go.Transform, TruckMarker);
+        FillMaterialTruck6 fill = go.AddComponent<FillMaterialTruck6>();
+        fill.TaskID = id;
+        fill.ThisTaskPoint = go;
+        fill.TaskMoneyValue = task.Pay;
+        fill.PlayerCarScript = machine;
+        fill.SingleCraneScript = machine.GetComponent<CraneSingle6>();
+        fill.MultipleCraneScript = machine.GetComponent<CraneMulti6>();
+        GameObject button = site.Rig.DriveWorkSwitch();
+        fill.SwitchMachButt = button;
+        fill.SwitchMachButtColl = button.GetComponent<Collider>();
+        fill.ControlsCam = site.Rig.ControlsCam;
+        fill.MiniMapTargetIcon = MiniMapPrefab.TargetIcon(site.Map, "TargetIcon" + id, truck.Transform.Position, MiniMapPrefab.TaskColor);
+        fill.PauseButtScript = site.Menus.PauseButton;
+        fill.CamScreenFade = site.Menus.CamScreenFade;
+        fill.TaskCompMenu = site.Menus.TaskCompMenu;
+        fill.TaskCompMenuScript = site.Menus.TaskCompMenuScript;
+        fill.TaskStartMenu = site.Menus.AddTaskStartMenu("TaskStartMenu" + id, "TASK " + (id + 1), task.Text).GameObject;
+        fill.MainCamScript = site.Follow;
+        fill.FillLevelTruck = body.Load;
+        // Over the body's floor and up past its walls, wider than the body: a bucket held over it pours in.
+        GameObject zone = FillLandTask.DropZone(body.TiltingPart, new Vector3(0f, 2.4f, 1.9f), new Vector3(3.6f, 4f, 5f), machine.GetComponent<MaterialCarrier>()!);
+        zone.Name = "TruckDropZone";
+        zone.GetComponent<EmptyMaterialTruck6>()!.Receiver = fill;
+        fill.BucketTrigger = zone;
+        // Above the body, off its side, where the gauge is seen over the truck.
+        fill.FillIndicatorBar = FillBar.Build(go, new Vector3(0f, 1.5f, 0f), site.BeaconPaint);
         site.AddChained(go, task.Pay, (next, _) => fill.NextTaskPoint = next, d => fill.ObjectsSaveLoad = d);
     }
 

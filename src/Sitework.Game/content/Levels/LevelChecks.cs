@@ -85,6 +85,11 @@ public static class LevelChecks
                 path = at + ".tow";
                 return tow;
             }
+            if (TruckFault(level, task) is { } truck)
+            {
+                path = at + ".truck";
+                return truck;
+            }
             if ((ArmCargoTasks.OrderFault(level, i) ?? UnwinchTask.OrderFault(level, i)) is { } order)
             {
                 path = at + ".kind";
@@ -112,6 +117,15 @@ public static class LevelChecks
         if (towed is null) return $"no vehicle has the id '{task.Tow}'";
         if (!towed.BrokenDown) return $"'{task.Tow}' is not broken down";
         return towed.Prefab == VehiclePrefabs.JeepSite ? null : $"'{task.Tow}' is a {towed.Prefab}; the recovery truck takes a {VehiclePrefabs.JeepSite}";
+    }
+
+    // A truck filled from a bucket is one of the level's dumpers: the only body a bucket's load shows in.
+    private static string? TruckFault(LevelDefinition level, LevelTask task)
+    {
+        if (task.Truck is null) return null;
+        LevelVehicle? truck = Array.Find(level.Vehicles, v => v.Id == task.Truck);
+        if (truck is null) return $"no vehicle has the id '{task.Truck}'";
+        return truck.Prefab == MachinePrefabs.DumpTruckSDM ? null : $"'{task.Truck}' is a {truck.Prefab}; a bucket fills a {MachinePrefabs.DumpTruckSDM}";
     }
 
     private static string? KnownPrefab(string prefab) =>

@@ -72,6 +72,8 @@ public sealed class LevelTask
     public float Filled { get; init; }
     /// <summary>"fillTruck": where the loading chute stands.</summary>
     public float[]? Chute { get; init; }
+    /// <summary>"fillTruck" without a chute: the id of the dumper whose body the task's vehicle fills with its bucket.</summary>
+    public string? Truck { get; init; }
     /// <summary>"lift": where the machine stands to work, and the loads to move.</summary>
     public float[]? Site { get; init; }
     public LevelLift[]? Lifts { get; init; }
