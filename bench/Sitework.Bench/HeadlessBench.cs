@@ -70,6 +70,8 @@ public static class HeadlessBench
         PhysicsWorld physics = engine.GetSystem<PhysicsWorld>();
         var frame = new double[FrameStages.Length];
         var step = new double[StepStages.Length];
+        var jitter = new double[(int)Jitter2.World.Timings.Last];
+        var tree = new double[(int)Jitter2.Collision.DynamicTree.Timings.Last];
         var times = new List<double>(WarmFrames);
         int steps = 0;
         long bytes = GC.GetAllocatedBytesForCurrentThread();
@@ -84,6 +86,8 @@ public static class HeadlessBench
             // At 60 frames a second a frame holds at most one 0.02 s step.
             steps++;
             for (int k = 0; k < step.Length; k++) step[k] += physics.StageMs[k];
+            for (int k = 0; k < jitter.Length; k++) jitter[k] += physics.Jitter.DebugTimings[k];
+            for (int k = 0; k < tree.Length; k++) tree[k] += physics.Jitter.DynamicTree.DebugTimings[k];
         }
         bytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
         if (times.Count == 0)
@@ -99,7 +103,13 @@ public static class HeadlessBench
             $"  warm: {times.Count} frames, mean {mean * 1000:0.0} us, median {sorted[sorted.Length / 2] * 1000:0.0} us ({FrameSeconds * 1000.0 / mean:0}x real time), {bytes / (double)times.Count:0} B allocated per frame"));
         Console.WriteLine("  frame stage means, us: " + string.Join(", ", FrameStages.Select((n, k) => string.Create(ci, $"{n} {frame[k] * 1000 / times.Count:0.0}"))));
         if (steps > 0)
+        {
             Console.WriteLine("  physics step stage means, us: " + string.Join(", ", StepStages.Select((n, k) => string.Create(ci, $"{n} {step[k] * 1000 / steps:0.0}"))));
+            Console.WriteLine("  inside Jitter2, us: " + string.Join(", ", jitter.Select((v, k) => string.Create(ci, $"{(Jitter2.World.Timings)k} {v * 1000 / steps:0.0}"))));
+            (int slots, int pairs) = physics.Jitter.DynamicTree.HashSetInfo;
+            Console.WriteLine("  inside its broad phase, us: " + string.Join(", ", tree.Select((v, k) => string.Create(ci, $"{(Jitter2.Collision.DynamicTree.Timings)k} {v * 1000 / steps:0.0}")))
+                + string.Create(ci, $"; {pairs} potential pairs in {slots} slots"));
+        }
         RenderWorld render = engine.GetSystem<RenderWorld>();
         Console.WriteLine(string.Create(ci,
             $"  holds: {render.Renderers.Count} renderers, {render.CameraCount} cameras, {physics.BodyCount} bodies ({physics.MovingBodyCount} moving), {physics.TriggerCount} triggers, {engine.UpdateBehaviourCount} Update behaviours"));

@@ -43,21 +43,22 @@ internal sealed class TextureCache : IDisposable
 
     private static unsafe Texture2D Load(EngineTexture texture)
     {
+        bool tiled = texture.WrapMode != Engine.Rendering.TextureWrapMode.Clamp && texture.FilterMode != Engine.Rendering.FilterMode.Point;
+        // A tiled surface seen far off and flat would shimmer: it gets smaller copies of itself to sample.
+        byte[]? chain = tiled ? MipChain.Build(texture.Pixels, texture.Width, texture.Height) : null;
         fixed (Engine.Rendering.Color32* pixels = texture.Pixels)
+        fixed (byte* levels = chain)
         {
             var image = new Image
             {
-                Data = pixels,
+                Data = chain is null ? pixels : levels,
                 Width = texture.Width,
                 Height = texture.Height,
-                Mipmaps = 1,
+                Mipmaps = chain is null ? 1 : MipChain.LevelCount(texture.Width, texture.Height),
                 Format = PixelFormat.UncompressedR8G8B8A8,
             };
             Texture2D gpu = Raylib.LoadTextureFromImage(image);
             Raylib.SetTextureWrap(gpu, texture.WrapMode == Engine.Rendering.TextureWrapMode.Clamp ? TextureWrap.Clamp : TextureWrap.Repeat);
-            bool tiled = texture.WrapMode != Engine.Rendering.TextureWrapMode.Clamp && texture.FilterMode != Engine.Rendering.FilterMode.Point;
-            // A tiled surface seen far off and flat would shimmer: it gets smaller copies of itself to sample.
-            if (tiled) Raylib.GenTextureMipmaps(ref gpu);
             Raylib.SetTextureFilter(gpu, texture.FilterMode == Engine.Rendering.FilterMode.Point ? TextureFilter.Point : tiled ? TextureFilter.Trilinear : TextureFilter.Bilinear);
             return gpu;
         }

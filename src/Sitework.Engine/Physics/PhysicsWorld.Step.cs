@@ -23,6 +23,7 @@ public sealed partial class PhysicsWorld
         RunWheels(dt);
         RunRopes(dt);
         t = Stage(1, t);
+        _pairSetTrim.Run();
         _world.Step(dt, multiThread: false);
         t = Stage(2, t);
         WriteBack();

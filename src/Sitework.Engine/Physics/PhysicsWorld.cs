@@ -27,6 +27,7 @@ public sealed partial class PhysicsWorld : EngineSystem
     private readonly Dictionary<ulong, IColliderShape> _shapeById = new();
     private readonly List<PhysicsBody> _movedStatics = new();
     private bool _dirty;
+    private readonly PairSetTrim _pairSetTrim;
 
     public PhysicsWorld()
     {
@@ -38,6 +39,7 @@ public sealed partial class PhysicsWorld : EngineSystem
         };
         _filter = new CollisionFilter();
         _world.BroadPhaseFilter = _filter;
+        _pairSetTrim = new PairSetTrim(_world.DynamicTree);
         _onBeginCollide = OnBeginCollide;
         _onEndCollide = OnEndCollide;
         InitQueries();

@@ -5,7 +5,8 @@ namespace Sitework.Engine.Rendering;
 // Visibility: at the visibility stage of each frame every live renderer's view box is tested against the
 // view volume of every live camera whose culling mask holds its layer; the renderers seen are stamped with
 // the stage number, and the stage calls back on changes only. Nothing a backend draws takes part, so a
-// window and a headless run see the same thing in the same frame.
+// window and a headless run see the same thing in the same frame. Renderers nobody listens to or asks about
+// are left out (most of a city): the test and the world boxes it needs were most of a headless frame.
 public sealed partial class RenderWorld
 {
     private readonly List<(Renderer Renderer, bool Visible)> _changes = new();
@@ -26,6 +27,20 @@ public sealed partial class RenderWorld
         return _probe.Contains(renderer.ViewBounds);
     }
 
+    /// <summary>True when some live camera whose culling mask holds the renderer's layer has it in view now.</summary>
+    internal bool IsSeenNow(Renderer renderer)
+    {
+        int count = LoadFrustums(out int anyMask);
+        int layerBit = 1 << renderer.Layer;
+        if ((anyMask & layerBit) == 0) return false;
+        Bounds b = renderer.ViewBounds;
+        for (int c = 0; c < count; c++)
+        {
+            if ((_frustums[c].Mask & layerBit) != 0 && _frustums[c].Contains(b)) return true;
+        }
+        return false;
+    }
+
     protected internal override void Visibility()
     {
         TestFrustums();
@@ -42,7 +57,7 @@ public sealed partial class RenderWorld
 
     private void QueueHidden(Renderer renderer)
     {
-        renderer.IsVisible = false;
+        renderer.Visible = false;
         _hidden.Add(renderer);
     }
 
@@ -55,8 +70,8 @@ public sealed partial class RenderWorld
         {
             Renderer r = _renderers[i];
             bool seen = r.SeenStamp == _stamp;
-            if (seen == r.IsVisible) continue;
-            r.IsVisible = seen;
+            if (seen == r.Visible) continue;
+            r.Visible = seen;
             _changes.Add((r, seen));
         }
     }
@@ -65,22 +80,17 @@ public sealed partial class RenderWorld
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void TestFrustums()
     {
-        IReadOnlyList<Camera> cameras = SortedCameras;
-        int count = 0, anyMask = 0;
-        for (int c = 0; c < cameras.Count; c++)
-        {
-            Camera camera = cameras[c];
-            Rect pixels = camera.PixelRect;
-            if (pixels.Width <= 0f || pixels.Height <= 0f) continue;
-            if (count == _frustums.Length) Array.Resize(ref _frustums, count * 2);
-            _frustums[count].Load(camera);
-            anyMask |= _frustums[count].Mask;
-            count++;
-        }
+        int count = LoadFrustums(out int anyMask);
         if (count == 0) return;
         for (int i = 0; i < _renderers.Count; i++)
         {
             Renderer r = _renderers[i];
+            if (!r.Tracked)
+            {
+                // A renderer starts being followed as unseen, so one already in view is told at this stage.
+                if (!r.GameObject.WatchesVisibility) continue;
+                r.Tracked = true;
+            }
             int layerBit = 1 << r.Layer;
             if ((anyMask & layerBit) == 0) continue;
             Bounds b = r.ViewBounds;
@@ -91,6 +101,24 @@ public sealed partial class RenderWorld
                 break;
             }
         }
+    }
+
+    private int LoadFrustums(out int anyMask)
+    {
+        IReadOnlyList<Camera> cameras = SortedCameras;
+        int count = 0;
+        anyMask = 0;
+        for (int c = 0; c < cameras.Count; c++)
+        {
+            Camera camera = cameras[c];
+            Rect pixels = camera.PixelRect;
+            if (pixels.Width <= 0f || pixels.Height <= 0f) continue;
+            if (count == _frustums.Length) Array.Resize(ref _frustums, count * 2);
+            _frustums[count].Load(camera);
+            anyMask |= _frustums[count].Mask;
+            count++;
+        }
+        return count;
     }
 
     /// <summary>A camera's culling mask and the six planes of its view volume, normals pointing inward.</summary>

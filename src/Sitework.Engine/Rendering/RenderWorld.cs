@@ -96,7 +96,7 @@ public sealed partial class RenderWorld : EngineSystem
     internal void Remove(Renderer renderer)
     {
         if (!_renderers.Remove(renderer)) return;
-        if (renderer.IsVisible) QueueHidden(renderer);
+        if (renderer.Visible) QueueHidden(renderer);
     }
 
     protected internal override void SceneUnloading() => Settings = new SceneRenderSettings();

@@ -13,7 +13,26 @@ public abstract class Renderer : Component, IHasBounds
     private bool[] _owned = [false];
 
     /// <summary>True while some camera saw it at the last visibility stage (see <see cref="RenderWorld"/>).</summary>
-    public bool IsVisible { get; internal set; }
+    /// <remarks>
+    /// Only renderers someone asks about are followed at the stage: those of objects with a behaviour that
+    /// hears the visibility callbacks, and those whose flag has been read. A first read of a renderer nobody
+    /// followed tests it against the cameras there and then.
+    /// </remarks>
+    public bool IsVisible
+    {
+        get
+        {
+            if (!Tracked)
+            {
+                Tracked = true;
+                Visible = IsLive && GameObject.Engine.GetSystem<RenderWorld>().IsSeenNow(this);
+            }
+            return Visible;
+        }
+    }
+
+    internal bool Visible;
+    internal bool Tracked;
 
     /// <summary>Geometry that never moves: the backend may merge it and keep its shadows.</summary>
     public bool IsStatic { get; set; }

@@ -131,6 +131,9 @@ public sealed partial class GameObject : EngineObject
         for (int i = 0; i < Transform.ChildCount; i++) Transform.GetChild(i).GameObject.MoveToScene(scene);
     }
 
+    /// <summary>Set once a behaviour that hears the visibility callbacks is added; the visibility stage follows only such objects' renderers (and those asked about).</summary>
+    internal bool WatchesVisibility { get; private set; }
+
     public T AddComponent<T>() where T : Component, new()
     {
         var c = new T();
@@ -152,6 +155,7 @@ public sealed partial class GameObject : EngineObject
         c.GameObject = this;
         _components.Add(c);
         c.OnAttached();
+        if (c is Behaviour { Info: { } info } && (info.HasBecameVisible || info.HasBecameInvisible)) WatchesVisibility = true;
         c.RefreshLiveState();
     }
 

@@ -39,6 +39,7 @@ public static class ExcavatorPrefab
         FrontAxleZ = 1.1f, RearAxleZ = -1.1f, HalfTrack = 1.2f, WheelRadius = WheelRadius, WheelWidth = 0.7f,
         Suspension = new SuspensionSpring(260000f, 26000f, 0.25f),
         HalfExtent = new Vector3(1.6f, 1.5f, 2f),
+        LampsOnMachine = true,
         // The cab on the house as it starts (turned to face back over the tracks), in the root's frame.
         CabCenter = new Vector3(0.7f, 2.7f - GroundUnderRoot, -0.3f), CabSize = new Vector3(0.9f, 1.1f, 1.1f),
         BeaconCenter = new Vector3(0.7f, 3.3f - GroundUnderRoot, -0.3f), BeaconSize = new Vector3(0.2f, 0.1f, 0.2f),
@@ -67,6 +68,8 @@ public static class ExcavatorPrefab
         Transform[] joints = Joints(car.Transform, -GroundUnderRoot);
         // The drive model hangs the lights and cabs under its sixth child's first: the house, so they slew with it.
         joints[Slew].SetSiblingIndex(5);
+        // Its lamps go on the house, which they slew with.
+        VehiclePrefabs.FitLamps(car, Design, joints[Slew]);
         Machine(car.GameObject, joints, -GroundUnderRoot, rig, controls.MainCamera);
         ExcavatorLoad.Fit(car.Transform, joints[Bucket]);
         return car;

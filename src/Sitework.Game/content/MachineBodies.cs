@@ -75,6 +75,8 @@ internal static class MachineBodies
         {
             VehicleParts.Box(body, "GuardPostFront", new Vector3(x, 1.3f, 0.3f), new Vector3(0.08f, 1.7f, 0.08f), s_dark);
             VehicleParts.Box(body, "GuardPostRear", new Vector3(x, 1.3f, -0.9f), new Vector3(0.08f, 1.7f, 0.08f), s_dark);
+            // The head lamps' plates, high on the guard's front posts, clear of the mast and its load.
+            VehicleParts.Box(body, "LampPlate", new Vector3(x * 1.05f, 1.8f, 0.37f), new Vector3(0.36f, 0.26f, 0.06f), s_dark);
             VehicleParts.Bevel(body, "Mast", new Vector3(x * 0.7f, 1.2f, 1.2f), new Vector3(0.12f, 3.2f, 0.15f), s_steel, 0.025f);
         }
         foreach (float y in (float[])[0.1f, 2.75f])

@@ -85,6 +85,9 @@ internal static class RecoveryTruckPrefab
             VehicleParts.HazardStripes(body, "BedStripes", new Vector3(side * (BedWidth * 0.5f + 0.005f), BedTop - 0.075f, (BedFront + BedTail) / 2f), bedLength * 0.96f, 0.12f, QuaternionEx.Euler(0f, side * 90f, 0f));
         }
         Ramp(body);
+        // The ramp covers the bed's tail: the tail and reverse lamps stand on boards either side of it.
+        foreach (float side in (float[])[-1f, 1f])
+            VehicleParts.Bevel(body, "LampBoard", new Vector3(side * (BedWidth / 2f + 0.17f), BedTop - 0.2f, BedTail + 0.05f), new Vector3(0.34f, 0.46f, 0.1f), s_dark, 0.015f);
         Boom(body);
         VehicleBodies.Finish(body, simpleCabin);
     }

@@ -60,15 +60,26 @@ internal static class TrailerPrefab
         Transform body = VehicleParts.Holder(root, "Body").Transform;
         VehicleParts.Bevel(body, "Deck", Vector3.Zero, new Vector3(1.8f, 0.8f, 3.6f), s_deck, 0.06f, solid: true);
         VehicleParts.HazardStripes(body, "RearStripes", new Vector3(0f, -0.15f, -1.81f), 1.6f, 0.2f, QuaternionEx.Euler(0f, 180f, 0f));
-        foreach (float x in (float[])[-0.92f, 0.92f]) VehicleParts.Box(body, "Mudguard", new Vector3(x, -0.05f, -0.4f), new Vector3(0.34f, 0.06f, 1.0f), s_dark);
+        foreach (float x in (float[])[-0.92f, 0.92f]) VehicleParts.Bevel(body, "Mudguard", new Vector3(x, -0.05f, -0.4f), new Vector3(0.34f, 0.06f, 1.0f), s_dark, 0.02f);
         foreach (float x in (float[])[-0.92f, 0.92f])
         {
-            VehicleParts.Box(body, "Side", new Vector3(x, 0.55f, 0f), new Vector3(0.06f, 0.3f, 3.6f), s_side);
+            VehicleParts.Bevel(body, "Side", new Vector3(x, 0.55f, 0f), new Vector3(0.06f, 0.3f, 3.6f), s_side, 0.02f);
+            // Stakes hold the sides up; a capping rail runs along their tops.
+            foreach (float z in (float[])[-1.2f, 0f, 1.2f])
+                VehicleParts.Box(body, "Stake", new Vector3(x * 1.04f, 0.5f, z), new Vector3(0.05f, 0.42f, 0.08f), s_dark);
+            VehicleParts.Bevel(body, "TopRail", new Vector3(x, 0.71f, 0f), new Vector3(0.09f, 0.05f, 3.62f), s_dark, 0.015f);
         }
-        VehicleParts.Box(body, "Front", new Vector3(0f, 0.55f, 1.77f), new Vector3(1.8f, 0.3f, 0.06f), s_side);
-        VehicleParts.Box(body, "Tail", new Vector3(0f, 0.55f, -1.77f), new Vector3(1.8f, 0.3f, 0.06f), s_side);
-        // The drawbar runs from the deck's front to the hitch on the truck.
-        VehicleParts.Box(body, "Drawbar", new Vector3(0f, -0.15f, 2.1f), new Vector3(0.12f, 0.12f, 1.0f), s_dark);
+        VehicleParts.Bevel(body, "Front", new Vector3(0f, 0.55f, 1.77f), new Vector3(1.8f, 0.3f, 0.06f), s_side, 0.02f);
+        VehicleParts.Bevel(body, "Tail", new Vector3(0f, 0.55f, -1.77f), new Vector3(1.8f, 0.3f, 0.06f), s_side, 0.02f);
+        // The drawbar runs from the deck's front to the hitch on the truck, braced by an A-frame to the corners.
+        VehicleParts.Bevel(body, "Drawbar", new Vector3(0f, -0.15f, 2.1f), new Vector3(0.12f, 0.12f, 1.0f), s_dark, 0.02f);
+        foreach (float x in (float[])[-1f, 1f])
+        {
+            Vector3 from = new(x * 0.75f, -0.15f, 1.8f), to = new(0f, -0.15f, 2.45f);
+            GameObject brace = VehicleParts.Box(body, "Brace", (from + to) / 2f, new Vector3(0.08f, 0.08f, Vector3.Distance(from, to)), s_dark);
+            brace.Transform.LocalRotation = QuaternionEx.Euler(0f, MathF.Atan2(to.X - from.X, to.Z - from.Z) * Mathf.Rad2Deg, 0f);
+        }
+        MachineParts.Drum(body, "HitchEye", new Vector3(0f, -0.15f, 2.62f), 0.09f, 0.05f, s_dark, Quaternion.Identity, 10);
         foreach (float x in (float[])[-0.7f, 0.7f])
         {
             VehicleParts.Box(body, "Reflector", new Vector3(x, 0.1f, -1.81f), new Vector3(0.25f, 0.12f, 0.03f), s_reflector);

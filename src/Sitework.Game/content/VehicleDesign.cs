@@ -43,6 +43,12 @@ internal sealed record VehicleDesign(string Name)
     public Vector3 BeaconCenter { get; init; } = new(0f, 1.7f, 1.5f);
     public Vector3 BeaconSize { get; init; } = new(0.25f, 0.12f, 0.25f);
 
+    /// <summary>
+    /// The lamps go on a machine part built after the body (an excavator's house, which they slew with): the
+    /// prefab calls <see cref="VehiclePrefabs.FitLamps"/> once that part is there.
+    /// </summary>
+    public bool LampsOnMachine { get; init; }
+
     /// <summary>Half the body's length and width, for the sensors and the parking markers.</summary>
     public Vector3 HalfExtent { get; init; } = new(1f, 1f, 2.4f);
 }

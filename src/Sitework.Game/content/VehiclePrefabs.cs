@@ -114,10 +114,11 @@ public static class VehiclePrefabs
         Transform t = root.Transform;
         Transform bodyHolder = VehicleParts.Holder(t, "Body").Transform;
         BuildVisualWheels(design, t);
-        BuildLights(design, t);
+        Transform lights = VehicleParts.Holder(t, "Lights").Transform;
         CabinInteriors.Build(t, design);
         Transform simpleCabin = VehicleParts.Holder(t, "CabinSimple").Transform;
         body(bodyHolder, simpleCabin);
+        if (!design.LampsOnMachine) BuildLights(design, t, bodyHolder, lights);
         // On the ground under the wheels' bottoms (the visual wheels hang 0.35 under the root).
         VehicleParts.ContactShadow(bodyHolder, -0.35f - design.WheelRadius + 0.03f, design.HalfExtent.X * 2.3f, design.HalfExtent.Z * 2.2f);
         WheelCollider[] wheels = BuildWheelColliders(design, t);
@@ -219,25 +220,44 @@ public static class VehiclePrefabs
         new(-d.HalfTrack, y, d.RearAxleZ), new(d.HalfTrack, y, d.RearAxleZ),
     ];
 
-    private static void BuildLights(VehicleDesign d, Transform root)
+    /// <summary>Fills the lights holder of a vehicle whose design puts its lamps on a part of its machine.</summary>
+    internal static void FitLamps(PlayerCar6 car, VehicleDesign design, Transform part)
     {
-        GameObject lights = VehicleParts.Holder(root, "Lights");
-        float back = -d.HalfExtent.Z - 0.02f, front = d.HalfExtent.Z + 0.02f, side = d.HalfExtent.X - 0.25f;
-        GameObject head = VehicleParts.Holder(lights.Transform, "HeadLights");
-        GameObject brake = VehicleParts.Holder(lights.Transform, "BrakeLights");
-        GameObject reverse = VehicleParts.Holder(lights.Transform, "ReverseLights");
-        var lamp = new Vector3(0.3f, 0.18f, 0.06f);
-        foreach (float x in (float[])[-side, side])
+        ArgumentNullException.ThrowIfNull(car);
+        BuildLights(design, car.Transform, part, car.Transform.GetChild(2));
+    }
+
+    // After the body is built, so that the lamps sit on its real front and back faces (the visual wheels hide
+    // what is behind them). The lamps are fitted in the frame of the part that carries them: the head, brake
+    // and reverse holders take that part's pose, so they face its front and back.
+    private static void BuildLights(VehicleDesign d, Transform root, Transform part, Transform lights)
+    {
+        List<LampFit.Face3> surface = LampFit.Surface(part, part, root.GetChild(1));
+        Matrix4x4 partToRoot = part.LocalToWorld * root.WorldToLocal;
+        Matrix4x4.Decompose(partToRoot, out _, out Quaternion partTurn, out Vector3 partAt);
+        float back = -d.HalfExtent.Z, front = d.HalfExtent.Z, side = d.HalfExtent.X - 0.25f;
+        // Without a face to carry them, the lamps keep to the design's half-length.
+        LampFit.Row heads = LampFit.Fit(surface, d.HalfExtent.X, front: true) ?? new LampFit.Row(side, 0.25f, front, front, front, front, side, 0.25f);
+        LampFit.Row tails = LampFit.Fit(surface, d.HalfExtent.X, front: false) ?? new LampFit.Row(side, 0.25f, back, back, back, back, side * 0.6f, 0.25f);
+        GameObject head = VehicleParts.Holder(lights, "HeadLights", partAt);
+        GameObject brake = VehicleParts.Holder(lights, "BrakeLights", partAt);
+        GameObject reverse = VehicleParts.Holder(lights, "ReverseLights", partAt);
+        foreach (GameObject h in (GameObject[])[head, brake, reverse]) h.Transform.LocalRotation = partTurn;
+        Vector3 lamp = LampFit.LampSize;
+        foreach ((float s, float zh, float zt, float zr) in (ReadOnlySpan<(float, float, float, float)>)
+            [(-1f, heads.ZLeft, tails.ZLeft, tails.ReverseZLeft), (1f, heads.ZRight, tails.ZRight, tails.ReverseZRight)])
         {
-            VehicleParts.Box(head.Transform, "Head", new Vector3(x, 0.25f, front), lamp, s_headLamp);
-            // Unlit lenses on the body; the lamps of the lights holder glow over them when switched on.
-            VehicleParts.Box(root.GetChild(0), "TailLens", new Vector3(x, 0.25f, back + 0.01f), lamp, s_tailLens);
-            VehicleParts.Box(root.GetChild(0), "HeadLens", new Vector3(x, 0.25f, front - 0.01f), lamp, s_headLens);
-            VehicleParts.Box(brake.Transform, "Brake", new Vector3(x, 0.25f, back), lamp, s_brakeLamp);
-            VehicleParts.Box(reverse.Transform, "Reverse", new Vector3(x * 0.6f, 0.25f, back), lamp * new Vector3(0.6f, 1f, 1f), s_reverseLamp);
+            // The glowing lamp stands just proud of its unlit lens, which lies on the face.
+            VehicleParts.Box(head.Transform, "Head", new Vector3(s * heads.X, heads.Y, zh + 0.02f), lamp, s_headLamp);
+            VehicleParts.Box(part, "HeadLens", new Vector3(s * heads.X, heads.Y, zh + 0.01f), lamp, s_headLens);
+            VehicleParts.Box(part, "TailLens", new Vector3(s * tails.X, tails.Y, zt - 0.01f), lamp, s_tailLens);
+            VehicleParts.Box(brake.Transform, "Brake", new Vector3(s * tails.X, tails.Y, zt - 0.02f), lamp, s_brakeLamp);
+            VehicleParts.Box(reverse.Transform, "Reverse", new Vector3(s * tails.ReverseX, tails.ReverseY, zr - 0.02f), lamp * new Vector3(0.6f, 1f, 1f), s_reverseLamp);
         }
-        HeadLightBeams.Add(head.Transform, [-side, side], 0.25f, front, -0.35f - d.WheelRadius + 0.08f, 2f * d.HalfExtent.X);
-        GameObject beacons = VehicleParts.Holder(lights.Transform, "BeaconLights");
+        VehicleParts.Bake(part);
+        float groundY = -0.35f - d.WheelRadius + 0.08f - partAt.Y;
+        HeadLightBeams.Add(head.Transform, [-heads.X, heads.X], heads.Y, (heads.ZLeft + heads.ZRight) / 2f + 0.02f, groundY, 2f * d.HalfExtent.X);
+        GameObject beacons = VehicleParts.Holder(lights, "BeaconLights");
         VehicleParts.Box(beacons.Transform, "Beacon", d.BeaconCenter, d.BeaconSize + new Vector3(0.04f), s_beaconLamp);
         head.SetActive(false);
         brake.SetActive(false);

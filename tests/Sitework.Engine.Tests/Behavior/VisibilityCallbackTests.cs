@@ -137,6 +137,28 @@ public class VisibilityCallbackTests : RenderingTest
         }
     }
 
+    // The stage skips renderers nobody listens to; one whose flag is read must still answer for the view as
+    // it is, and follow it from then on, listener or not.
+    [Fact]
+    public void Renderer_WithNoListener_AnswersItsFlagAndFollowsTheViewOnceRead()
+    {
+        LookingAlongZ();
+        MeshRenderer seen = MakeBox("seen", new Vector3(0f, 0f, 10f), Vector3.One, 0);
+        MeshRenderer behind = MakeBox("behind", new Vector3(0f, 0f, -10f), Vector3.One, 0);
+        Frames(2);
+        Assert.True(seen.IsVisible);
+        Assert.False(behind.IsVisible);
+
+        (seen.Transform.Position, behind.Transform.Position) = (behind.Transform.Position, seen.Transform.Position);
+        Frames(1);
+        Assert.False(seen.IsVisible);
+        Assert.True(behind.IsVisible);
+
+        behind.Enabled = false;
+        Frames(1);
+        Assert.False(behind.IsVisible);
+    }
+
     // A window measures texts with its font; the callbacks must not follow it, or a recorded run would replay
     // to another state headless. The estimate is 0.55 of the line height (1.3 here) per character: the
     // ten-character block, right-aligned on its position, is 7.15 wide. The view's edge at depth 10 is at 10.26.

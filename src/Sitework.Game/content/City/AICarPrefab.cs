@@ -34,6 +34,10 @@ public static class AICarPrefab
         return car;
     }
 
+    private static readonly Material s_rim = VehicleParts.Paint("CarRim", new Color(0.7f, 0.71f, 0.74f));
+    private static readonly Material s_headLens = VehicleParts.Paint("CarHeadLens", new Color(0.86f, 0.86f, 0.8f));
+    private static readonly Material s_tailLens = VehicleParts.Paint("CarTailLens", new Color(0.5f, 0.06f, 0.06f));
+
     private static void Wheels(Transform car, CityMaterials m)
     {
         GameObject wheels = Shapes.Empty(car, "Wheels");
@@ -42,10 +46,8 @@ public static class AICarPrefab
         {
             foreach (float x in new[] { -0.85f, 0.85f })
             {
-                // The pivot spins about its own x axis (the axle); the cylinder inside lies along it.
-                GameObject pivot = Shapes.Empty(wheels.Transform, $"Wheel{n++}", new Vector3(x, 0.36f, z));
-                Shapes.Visual(pivot.Transform, "Tyre", Shapes.UnitCylinder, m.DarkMetal, Vector3.Zero,
-                    new Vector3(0.72f, 0.26f, 0.72f), QuaternionEx.Euler(0f, 0f, 90f));
+                // The pivot spins about its own x axis (the axle), which the kit's wheel lies along.
+                VehicleParts.Wheel(wheels.Transform, $"Wheel{n++}", new Vector3(x, 0.36f, z), 0.36f, 0.26f, m.DarkMetal, s_rim);
             }
         }
     }
@@ -67,14 +69,26 @@ public static class AICarPrefab
 
     private static void Shell(Transform car, Material paint, CityMaterials m)
     {
-        GameObject shell = Shapes.Empty(car, "Body");
-        Shapes.Visual(shell.Transform, "Lower", Shapes.UnitBox, paint, new Vector3(0f, 0.72f, 0f), new Vector3(Width, 0.7f, Length));
-        Shapes.Visual(shell.Transform, "Cabin", Shapes.UnitBox, paint, new Vector3(0f, 1.3f, -0.25f), new Vector3(Width - 0.15f, 0.55f, 2.3f));
-        Shapes.Visual(shell.Transform, "Windows", Shapes.UnitBox, m.Glass, new Vector3(0f, 1.3f, -0.25f), new Vector3(Width - 0.1f, 0.42f, 2.36f));
-        Shapes.Visual(shell.Transform, "Bumpers", Shapes.UnitBox, m.DarkMetal, new Vector3(0f, 0.45f, 0f), new Vector3(Width + 0.04f, 0.16f, Length + 0.08f));
-        Shapes.Visual(shell.Transform, "Grille", Shapes.UnitBox, m.DarkMetal, new Vector3(0f, 0.75f, Length / 2f + 0.005f), new Vector3(0.9f, 0.22f, 0.02f));
+        Transform shell = Shapes.Empty(car, "Body").Transform;
+        float half = Length / 2f;
+        // A saloon: a chamfered lower body, the glasshouse set back on it, a lower bonnet and boot line.
+        VehicleParts.Bevel(shell, "Lower", new Vector3(0f, 0.7f, 0f), new Vector3(Width, 0.62f, Length), paint, 0.1f);
+        VehicleParts.CabShell(shell, shell, "Cabin", new Vector3(0f, 1.27f, -0.25f), new Vector3(Width - 0.18f, 0.56f, 2.2f), paint, m.Glass);
+        foreach (float z in (float[])[half, -half])
+        {
+            VehicleParts.Bevel(shell, z > 0f ? "FrontBumper" : "RearBumper", new Vector3(0f, 0.45f, z), new Vector3(Width + 0.04f, 0.18f, 0.14f), m.DarkMetal, 0.04f);
+        }
+        VehicleParts.Box(shell, "Grille", new Vector3(0f, 0.72f, half + 0.005f), new Vector3(0.8f, 0.2f, 0.02f), m.DarkMetal);
+        VehicleParts.Box(shell, "Sills", new Vector3(0f, 0.42f, 0f), new Vector3(Width + 0.02f, 0.08f, 2.0f), m.DarkMetal);
+        foreach (float side in (float[])[-1f, 1f])
+        {
+            VehicleParts.Mirror(shell, new Vector3(side * (Width / 2f - 0.12f), 1.08f, 0.75f), side, m.DarkMetal);
+            // Unlit lenses where the lamps glow when they are switched on.
+            VehicleParts.Box(shell, "HeadLens", new Vector3(side * 0.62f, 0.7f, half + 0.005f), new Vector3(0.36f, 0.16f, 0.02f), s_headLens);
+            VehicleParts.Box(shell, "TailLens", new Vector3(side * 0.62f, 0.75f, -half - 0.005f), new Vector3(0.36f, 0.16f, 0.02f), s_tailLens);
+        }
         // One draw for the whole shell.
-        VehicleParts.Bake(shell.Transform);
+        VehicleParts.Bake(shell);
         VehicleParts.ContactShadow(car, 0.03f, Width * 1.2f, Length * 1.1f);
     }
 }

@@ -24,7 +24,7 @@ internal static class VehicleLookalike
             foreach (MeshRenderer r in vehicle.GetChild(c).GameObject.GetComponentsInChildren<MeshRenderer>(true))
             {
                 // A renderer switched off (a part merged into its holder's baked mesh) is not part of the look.
-                if (!r.Enabled || r.Mesh is not { } mesh) continue;
+                if (!r.Enabled || r.Mesh is not { } mesh || !ShownBy(vehicle, r.Transform)) continue;
                 Matrix4x4 rel = r.Transform.LocalToWorld * toVehicle;
                 CopyPart(root, r, mesh, rel, layer);
                 Grow(ref min, ref max, mesh.Bounds, rel);
@@ -32,6 +32,17 @@ internal static class VehicleLookalike
         }
         local = min.X <= max.X ? new Bounds((min + max) / 2f, max - min) : new Bounds(Vector3.Zero, Vector3.One);
         return root;
+    }
+
+    // Whether the part shows while the vehicle does: no object between it and the vehicle is switched off (a
+    // hidden carried load, lamps that are off). The vehicle's own state does not count: it may be parked away.
+    private static bool ShownBy(Transform vehicle, Transform part)
+    {
+        for (Transform? t = part; t is not null && t != vehicle; t = t.Parent)
+        {
+            if (!t.GameObject.ActiveSelf) return false;
+        }
+        return true;
     }
 
     private static void CopyPart(GameObject root, MeshRenderer source, Mesh mesh, Matrix4x4 rel, int layer)
