@@ -12,7 +12,7 @@ namespace Sitework.Game.Cameras;
 public sealed class MachineCloseView : Behaviour
 {
     /// <summary>The nearest and farthest the camera stands from the tool in the close view.</summary>
-    public const float MinDistance = 4f, MaxDistance = 12f;
+    public const float MinDistance = 3f, MaxDistance = 10f;
 
     public Camera ControlsCam = null!;
     public Collider ButtonColl = null!;
@@ -83,7 +83,7 @@ public sealed class MachineCloseView : Behaviour
         }
         Bounds b = parts[0].Bounds;
         for (int i = 1; i < parts.Length; i++) b.Encapsulate(parts[i].Bounds);
-        distance = Math.Clamp(b.Size.Length() * 1.6f, MinDistance, MaxDistance);
+        distance = Math.Clamp(b.Size.Length() * 1.1f, MinDistance, MaxDistance);
         var aim = new GameObject("CloseViewAim");
         aim.Transform.SetParent(tool, false);
         aim.Transform.Position = b.Center;
