@@ -21,6 +21,23 @@ public sealed partial class Mesh
     public static Mesh Box(float x, float y, float z) => Box(new Vector3(x, y, z));
 
     /// <summary>
+    /// A box of the given full size without its bottom, whose walls repeat a texture tile: u runs 0..columnsX
+    /// across the faces facing ±z and 0..columnsZ across those facing ±x, v runs 0..rows from foot to top,
+    /// so a facade tile of one window and one floor fits the wall whole. The top has uvs 0..1.
+    /// </summary>
+    public static Mesh TiledBox(Vector3 size, float columnsX, float columnsZ, float rows)
+    {
+        var b = new MeshBuilder();
+        Vector3 half = size * 0.5f;
+        BoxFace(b, Vector3.UnitX, Vector3.UnitZ, Vector3.UnitY, half, new Vector2(columnsZ, rows));
+        BoxFace(b, -Vector3.UnitX, -Vector3.UnitZ, Vector3.UnitY, half, new Vector2(columnsZ, rows));
+        BoxFace(b, Vector3.UnitY, Vector3.UnitX, Vector3.UnitZ, half, Vector2.One);
+        BoxFace(b, Vector3.UnitZ, -Vector3.UnitX, Vector3.UnitY, half, new Vector2(columnsX, rows));
+        BoxFace(b, -Vector3.UnitZ, Vector3.UnitX, Vector3.UnitY, half, new Vector2(columnsX, rows));
+        return b.Build("TiledBox");
+    }
+
+    /// <summary>
     /// A tapered box along local +z, from a near rectangle (width x height) centred on the origin to a far one
     /// centred at z = length: a light beam. Its ends are open. A far height of 0 (with a near height of 0)
     /// gives a flat trapezoid facing +y, a pool of light on the ground.
@@ -119,11 +136,13 @@ public sealed partial class Mesh
         return b.Build("Sphere");
     }
 
-    private static void BoxFace(MeshBuilder b, Vector3 normal, Vector3 u, Vector3 v, Vector3 half)
+    private static void BoxFace(MeshBuilder b, Vector3 normal, Vector3 u, Vector3 v, Vector3 half) => BoxFace(b, normal, u, v, half, Vector2.One);
+
+    private static void BoxFace(MeshBuilder b, Vector3 normal, Vector3 u, Vector3 v, Vector3 half, Vector2 tiles)
     {
         Vector3 c = normal * half, du = u * half, dv = v * half;
         b.AddQuad(c - du - dv, c + du - dv, c + du + dv, c - du + dv, normal,
-            new(0f, 0f), new(1f, 0f), new(1f, 1f), new(0f, 1f));
+            new(0f, 0f), new(tiles.X, 0f), tiles, new(0f, tiles.Y));
     }
 
     private static Vector3 SpherePoint(float radius, float theta, float phi) =>

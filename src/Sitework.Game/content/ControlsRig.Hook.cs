@@ -48,13 +48,32 @@ public sealed partial class ControlsRig
     }
 
     public const string HookViewButtonName = "HookViewButton";
+    public const string CloseViewButtonName = "CloseViewButton";
+
+    // Where the hook view and the close view sit on a machine's panel: top right, under the pause button.
+    private static readonly Vector2 s_viewButtonAt = new(0.76f, 0.76f);
+    private static readonly Vector3 s_viewButtonSize = new(1.9f, 0.7f, 0.3f);
+
+    /// <summary>The close view button on a machine's joystick panel; a crane's panel, which has the hook view, gets none.</summary>
+    internal void AddCloseViewButton(GameObject panel)
+    {
+        if (panel.GetComponent<HookCameraPreset>() is not null) return;
+        GameObject button = Anchored(panel, CloseViewButtonName, s_viewButtonAt);
+        ButtonFace(button, s_viewButtonSize, ControlsLook.Steer, "{HookView}: Close view");
+        MachineCloseView view = panel.AddComponent<MachineCloseView>();
+        view.ControlsCam = ControlsCam;
+        view.ButtonColl = button.GetComponent<Collider>()!;
+    }
 
     /// <summary>The hook view button on a crane's joystick panel (shown with it), top right under the pause button.</summary>
     public HookCameraPreset AddHookViewButton(CraneMulti6 crane, MainCamera6 follow, GameObject panel)
     {
         ArgumentNullException.ThrowIfNull(panel);
-        GameObject button = Anchored(panel, HookViewButtonName, new Vector2(0.76f, 0.76f));
-        ButtonFace(button, new Vector3(1.9f, 0.7f, 0.3f), ControlsLook.Steer, "{HookView}: Hook view");
+        // The hook view takes the close view's place.
+        panel.Transform.Find(CloseViewButtonName)?.GameObject.SetActive(false);
+        if (panel.GetComponent<MachineCloseView>() is { } close) close.Enabled = false;
+        GameObject button = Anchored(panel, HookViewButtonName, s_viewButtonAt);
+        ButtonFace(button, s_viewButtonSize, ControlsLook.Steer, "{HookView}: Hook view");
         HookCameraPreset preset = panel.AddComponent<HookCameraPreset>();
         preset.ControlsCam = ControlsCam;
         preset.ButtonColl = button.GetComponent<Collider>()!;

@@ -36,6 +36,7 @@ public sealed partial class ControlsRig
         _look.Box(back, new Vector3(pad, 0.05f), ControlsLook.Dark);
         SideLabel(bar, upLabel, pad.X, SingleJointBarSize.Y * 0.5f);
         SideLabel(bar, downLabel, pad.X, -SingleJointBarSize.Y * 0.5f);
+        AddCloseViewButton(panel);
         panel.SetActive(false);
         return new SingleJointPanel(panel, bar.Transform, thumb.GetComponent<Collider>()!, barRenderer);
     }

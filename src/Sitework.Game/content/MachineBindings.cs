@@ -44,7 +44,8 @@ public static class MachineBindings
         new("CementOutlet", "CEMENT OUTLET", KeyContext.Machine, "Z") { Targets = [KeyAction.On(ControlsRig.CementSelectorName)] },
         new("CementPour", "CEMENT POUR", KeyContext.Machine, "X") { Targets = [KeyAction.On(ControlsRig.CementPourName)] },
         // Attach shows while the hook is at a load, detach while the load is over its pad: one key does both.
-        new("HookView", "HOOK VIEW", KeyContext.Machine, "V") { Targets = [KeyAction.On(ControlsRig.HookViewButtonName)] },
+        // A crane's panel has the hook view, every other machine's the close view in the same place.
+        new("HookView", "HOOK / CLOSE VIEW", KeyContext.Machine, "V") { Targets = [KeyAction.On(ControlsRig.HookViewButtonName), KeyAction.On(ControlsRig.CloseViewButtonName)] },
         new("Hook", "HOOK ON / OFF", KeyContext.Machine, "H") { Targets = [KeyAction.On(ControlsRig.AttachButtonName), KeyAction.On(ControlsRig.DetachButtonName)] },
     ];
 

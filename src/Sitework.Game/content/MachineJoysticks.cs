@@ -31,9 +31,11 @@ public sealed class MachineJoysticks
         barName.Length >= 6 ? MachineBindings.Thumb(barName.Substring(4, 2)) : ControlsRig.MachineThumbName;
 
     private readonly ControlsLook _look = new();
+    private readonly ControlsRig _rig;
 
     private MachineJoysticks(ControlsRig rig, string name)
     {
+        _rig = rig;
         Panel = new GameObject(name) { Layer = ControlsRig.ControlsLayer };
         Panel.Transform.SetParent(rig.Controls.Transform, false);
     }
@@ -65,9 +67,10 @@ public sealed class MachineJoysticks
         return bar.Transform;
     }
 
-    /// <summary>Hides the panel until the machine is worked.</summary>
+    /// <summary>Adds the close view button and hides the panel until the machine is worked.</summary>
     public GameObject Done()
     {
+        _rig.AddCloseViewButton(Panel);
         Panel.SetActive(false);
         return Panel;
     }

@@ -97,8 +97,19 @@ public partial class CraneMulti6 : Behaviour
         if (IsThisCraneTruck) CraneSupportScript?.OpenSupportNow();
         MainCamScript?.ChangeTarget(CameraTargetCrane, CameraDistanceCrane, FromDualMachTask);
         if (MainCamScript is not null && CameraOrbitCrane is { } orbit) (MainCamScript.x, MainCamScript.y) = (orbit.X, orbit.Y);
+        CraneControlsObject?.GetComponent<MachineCloseView>()?.Watch(MainCamScript, CameraTargetCrane, CameraDistanceCrane, Tool());
         CraneControlsObject?.SetActive(true);
         StopOperating = false;
+    }
+
+    // The joint that carries the tool: the last one that turns or slides (a rope's is the hook's, not a tool's).
+    private Transform? Tool()
+    {
+        for (int i = CraneParts.Length - 1; i >= 0; i--)
+        {
+            if (i >= RotMovRop.Length || RotMovRop[i] != 2) return CraneParts[i];
+        }
+        return null;
     }
 
     /// <summary>

@@ -72,6 +72,7 @@ public sealed partial class CraneSingle6 : Behaviour
         CraneControlsObject?.SetActive(true);
         if (MainCamScript is not null && CameraTargetCrane is not null)
             MainCamScript.ChangeTarget(CameraTargetCrane, CameraDistanceCrane, FromDualMachTask);
+        CraneControlsObject?.GetComponent<MachineCloseView>()?.Watch(MainCamScript, CameraTargetCrane, CameraDistanceCrane, CranePart);
     }
 
     /// <summary>

@@ -124,8 +124,8 @@ public sealed class SingleJointTestSceneTests : GameTest
             {
                 var active = new List<GameObject>();
                 Engine.Scenes.Visit(go => { if (go.Name == control && go.ActiveInHierarchy) active.Add(go); });
-                // The multi-joint machines' thumbs are not in this scene; the single-joint thumb and the switch are.
-                if (control != ControlsRig.MachineThumbName && control != ControlsRig.MachineSwitchName)
+                // The multi-joint machines' thumbs are not in this scene; the single-joint thumb, the close view and the switch are.
+                if (control != ControlsRig.MachineThumbName && control != ControlsRig.MachineSwitchName && control != ControlsRig.CloseViewButtonName)
                 {
                     Assert.Empty(active);
                     continue;
@@ -133,6 +133,7 @@ public sealed class SingleJointTestSceneTests : GameTest
                 GameObject found = Assert.Single(active);
                 Assert.NotNull(found.GetComponent<Collider>());
                 if (control == ControlsRig.MachineThumbName) Assert.Same(machine.Thumb.GameObject, found);
+                if (control == ControlsRig.CloseViewButtonName) Assert.Same(machine.CraneControlsObject!.Transform, found.Transform.Parent);
             }
         }
     }

@@ -18,7 +18,7 @@ internal static class CityAreas
             foreach (float dz in new[] { -5f, 5f }) batch.Block(m.White, c.X + dx, y, c.Z + dz, 0.5f, 5f, 0.5f);
         }
         batch.Block(m.Red, c.X, y + 5f, c.Z, 22f, 0.7f, 14f);
-        batch.Block(m.Facades[6], c.X + 16f, y, c.Z - 8f, 7f, 3.5f, 7f);
+        CityBuildings.Walls(batch, m.Facades[6], new Vector3(c.X + 16f, y, c.Z - 8f), new Vector3(7f, 3.5f, 7f));
         Transform pumps = Shapes.Empty(station.Transform, "FuelPumps").Transform;
         for (int i = 0; i < 2; i++)
         {

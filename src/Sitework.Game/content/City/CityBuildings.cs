@@ -1,8 +1,9 @@
 namespace Sitework.Game.Content.City;
 
 /// <summary>
-/// Buildings of varied size and colour on a 4 × 4 lot grid per block, with glass windows by day and a lit
-/// subset of them under the city lights at night. One corner quarter of each block stays free for task sites.
+/// Buildings of varied size and colour on a 4 × 4 lot grid per block. Windows and floors are the facade's
+/// texture, laid one tile per bay and floor by the building's own uvs; a lit subset of the windows, panes
+/// over the painted ones, shows under the city lights at night. One corner quarter of each block stays free for task sites.
 /// </summary>
 internal static class CityBuildings
 {
@@ -67,34 +68,60 @@ internal static class CityBuildings
 
     private static void Building(MeshBatch batch, MeshBatch lit, CityMaterials m, Material facade, Vector3 foot, Vector3 size, Random random)
     {
-        batch.Block(facade, foot.X, foot.Y, foot.Z, size.X, size.Y, size.Z);
+        int floors = Floors(size.Y);
+        int columnsX = Bays(size.X), columnsZ = Bays(size.Z);
+        Walls(batch, facade, foot, size);
         batch.Block(m.Roof, foot.X, foot.Y + size.Y, foot.Z, size.X - 0.6f, 0.4f, size.Z - 0.6f);
         if (size.Y > 15f) batch.Block(m.Metal, foot.X + size.X * 0.15f, foot.Y + size.Y + 0.4f, foot.Z, 2.5f, 1.6f, 2.5f);
-        Windows(batch, lit, m, foot, size, Vector3.UnitX, random);
-        Windows(batch, lit, m, foot, size, -Vector3.UnitX, random);
-        Windows(batch, lit, m, foot, size, Vector3.UnitZ, random);
-        Windows(batch, lit, m, foot, size, -Vector3.UnitZ, random);
+        foreach (Vector3 n in s_faces)
+        {
+            bool alongX = MathF.Abs(n.Z) > 0.5f;
+            LitWindows(lit, m, foot, size, n, alongX ? columnsX : columnsZ, floors, random);
+        }
     }
 
-    // Rows of windows on the face whose outward normal is n; the lit ones sit just in front of the glass.
-    private static void Windows(MeshBatch batch, MeshBatch lit, CityMaterials m, Vector3 foot, Vector3 size, Vector3 n, Random random)
+    /// <summary>A building's walls standing at foot, the facade tile laid once per bay and floor.</summary>
+    public static void Walls(MeshBatch batch, Material facade, Vector3 foot, Vector3 size)
+    {
+        batch.Add(facade, Mesh.TiledBox(size, Bays(size.X), Bays(size.Z), Floors(size.Y)), foot + new Vector3(0f, size.Y / 2f, 0f), Quaternion.Identity, Vector3.One);
+    }
+
+    private static readonly Vector3[] s_faces = [Vector3.UnitX, -Vector3.UnitX, Vector3.UnitZ, -Vector3.UnitZ];
+
+    /// <summary>How many floors a building of this height shows: one every 3.2 m or so, at least one.</summary>
+    public static int Floors(float height) => Math.Max(1, (int)MathF.Round(height / FloorHeight));
+
+    /// <summary>How many window bays a wall of this width holds: one every 2.8 m or so, at least one.</summary>
+    public static int Bays(float width) => Math.Max(1, (int)MathF.Round(width / WindowSpacing));
+
+    // Lit panes on the face whose outward normal is n, over a share of the painted windows.
+    private static void LitWindows(MeshBatch lit, CityMaterials m, Vector3 foot, Vector3 size, Vector3 n, int columns, int floors, Random random)
+    {
+        Quaternion facing = QuaternionEx.LookRotation(-n, Vector3.UnitY);
+        foreach ((Vector3 centre, Vector2 pane) in Panes(foot, size, n, columns, floors))
+        {
+            if (random.NextDouble() < LitShare) lit.Add(m.WindowLit, Shapes.UnitQuad, centre + n * 0.04f, facing, new Vector3(pane.X, pane.Y, 1f));
+        }
+    }
+
+    /// <summary>
+    /// The painted windows of the face whose outward normal is n, floor by floor: the centre of each on the
+    /// wall and its width and height, where the facade tile of <see cref="Walls"/> draws it.
+    /// </summary>
+    internal static IEnumerable<(Vector3 Centre, Vector2 Size)> Panes(Vector3 foot, Vector3 size, Vector3 n, int columns, int floors)
     {
         bool alongX = MathF.Abs(n.Z) > 0.5f;
         float faceWidth = alongX ? size.X : size.Z;
         float half = (alongX ? size.Z : size.X) / 2f;
         Vector3 across = alongX ? Vector3.UnitX : Vector3.UnitZ;
-        Quaternion facing = QuaternionEx.LookRotation(-n, Vector3.UnitY);
-        int columns = Math.Max(1, (int)((faceWidth - 2f) / WindowSpacing));
-        float start = -(columns - 1) * WindowSpacing / 2f;
-        var scale = new Vector3(1.4f, 1.6f, 1f);
-        for (float y = 2.2f; y < size.Y - 1.2f; y += FloorHeight)
+        float bay = faceWidth / columns, storey = size.Y / floors;
+        (float left, float right, float bottom, float top) = CitySurfaces.FacadeWindow;
+        var pane = new Vector2(bay * (right - left), storey * (top - bottom));
+        float across0 = -faceWidth / 2f + bay * (left + right) / 2f, up0 = storey * (bottom + top) / 2f;
+        for (int f = 0; f < floors; f++)
         {
             for (int c = 0; c < columns; c++)
-            {
-                Vector3 p = foot + across * (start + c * WindowSpacing) + new Vector3(0f, y, 0f);
-                batch.Add(m.Glass, Shapes.UnitQuad, p + n * (half + 0.03f), facing, scale);
-                if (random.NextDouble() < LitShare) lit.Add(m.WindowLit, Shapes.UnitQuad, p + n * (half + 0.06f), facing, scale);
-            }
+                yield return (foot + n * half + across * (across0 + c * bay) + new Vector3(0f, up0 + f * storey, 0f), pane);
         }
     }
 }

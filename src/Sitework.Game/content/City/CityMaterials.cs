@@ -35,12 +35,12 @@ public sealed class CityMaterials
     public Material HeadLamp { get; } = Glow("HeadLamp", "FFFBE8", "FFF6D0");
     public Material BrakeLamp { get; } = Glow("BrakeLamp", "FF2A2A", "D01010");
 
-    /// <summary>Facade colours: buildings pick from these.</summary>
+    /// <summary>Facade colours, each over the window-and-floor tile: buildings pick from these.</summary>
     public Material[] Facades { get; } =
     [
-        Flat("FacadeCream", "E8DCC2"), Flat("FacadeBrick", "A65440"), Flat("FacadeBlue", "6F8FAF"),
-        Flat("FacadeGrey", "9AA0A6"), Flat("FacadeSand", "D3B27A"), Flat("FacadeTeal", "4F8F88"),
-        Flat("FacadeWhite", "F0F0EA"), Flat("FacadeTerracotta", "C7704A"),
+        Facade("FacadeCream", "E8DCC2"), Facade("FacadeBrick", "A65440"), Facade("FacadeBlue", "6F8FAF"),
+        Facade("FacadeGrey", "9AA0A6"), Facade("FacadeSand", "D3B27A"), Facade("FacadeTeal", "4F8F88"),
+        Facade("FacadeWhite", "F0F0EA"), Facade("FacadeTerracotta", "C7704A"),
     ];
 
     /// <summary>Car body colours.</summary>
@@ -66,6 +66,14 @@ public sealed class CityMaterials
         m.MainTexture = texture;
         m.MainTextureScale = new Vector2(1f / metresPerTile, 1f / metresPerTile);
         m.WorldMapped = true;
+        return m;
+    }
+
+    // The building's own uvs count bays and floors, so the tile repeats once per window.
+    private static Material Facade(string name, string hex)
+    {
+        Material m = Flat(name, hex);
+        m.MainTexture = CitySurfaces.Facade;
         return m;
     }
 

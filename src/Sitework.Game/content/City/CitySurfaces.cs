@@ -8,6 +8,7 @@ namespace Sitework.Game.Content.City;
 internal static class CitySurfaces
 {
     private const int Size = 64;
+    private const int FacadeSize = 32;
 
     /// <summary>Fine grain with a few darker patches of repair.</summary>
     public static Texture2D Asphalt { get; } = Make("Asphalt", static (x, y) =>
@@ -33,6 +34,50 @@ internal static class CitySurfaces
 
     /// <summary>Dirt: soft clods over a fine grain.</summary>
     public static Texture2D Dirt { get; } = Make("Dirt", static (x, y) => 0.8f + Hash(x / 6, y / 6, 7) * 0.12f + Hash(x, y, 8) * 0.08f);
+
+    /// <summary>The window's place in a facade tile, as fractions of the tile: lit panes at night sit on it.</summary>
+    public static readonly (float Left, float Right, float Bottom, float Top) FacadeWindow = (8f / FacadeSize, 24f / FacadeSize, 9f / FacadeSize, 27f / FacadeSize);
+
+    /// <summary>
+    /// One bay of one floor of a facade, in colour: a floor slab along the foot, a sill, a framed window of
+    /// two panes whose glass catches the sky toward its top, on a lightly grained wall that the material tints.
+    /// </summary>
+    public static Texture2D Facade { get; } = MakeFacade();
+
+    private static Texture2D MakeFacade()
+    {
+        const int n = FacadeSize;
+        (float left, float right, float bottom, float top) = FacadeWindow;
+        int x0 = (int)(left * n), x1 = (int)(right * n) - 1, y0 = (int)(bottom * n), y1 = (int)(top * n) - 1;
+        var t = new Texture2D(n, n, "Facade");
+        for (int y = 0; y < n; y++)
+        {
+            for (int x = 0; x < n; x++)
+            {
+                Color32 c;
+                bool inWindow = x >= x0 && x <= x1 && y >= y0 && y <= y1;
+                bool frame = inWindow && (x == x0 || x == x1 || y == y0 || y == y1 || x == n / 2 - 1 || x == n / 2);
+                if (frame) c = Grey(0.55f);
+                else if (inWindow)
+                {
+                    // Darker low in the pane, lighter toward the top, and a faint diagonal glint.
+                    float up = (y - y0) / (float)(y1 - y0);
+                    float glint = (x - y + 64) % 12 < 2 ? 0.08f : 0f;
+                    c = new Color32(Byte(0.26f + up * 0.14f + glint), Byte(0.34f + up * 0.16f + glint), Byte(0.44f + up * 0.18f + glint));
+                }
+                else if (y <= 1) c = Grey(0.74f);
+                else if (y == y0 - 1 && x >= x0 - 1 && x <= x1 + 1) c = Grey(0.86f);
+                else c = Grey(1f - Hash(x, y, 9) * 0.06f);
+                t.SetPixel(x, y, c);
+            }
+        }
+        t.Apply();
+        return t;
+    }
+
+    private static byte Byte(float v) => (byte)Math.Clamp((int)(v * 255f), 0, 255);
+
+    private static Color32 Grey(float v) => new(Byte(v), Byte(v), Byte(v));
 
     private static Texture2D Make(string name, Func<int, int, float> value)
     {

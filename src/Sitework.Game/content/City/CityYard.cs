@@ -20,7 +20,7 @@ internal static class CityYard
         var batch = new MeshBatch();
         batch.Block(m.Concrete, c.X, CityPlan.SidewalkTop, c.Z, half * 2f, 0.03f, half * 2f);
         Fences(yard.Transform, batch, m, c, half);
-        batch.Block(m.Facades[3], c.X - 28f, CityPlan.SidewalkTop, c.Z + 20f, 18f, 7f, 14f);
+        CityBuildings.Walls(batch, m.Facades[3], new Vector3(c.X - 28f, CityPlan.SidewalkTop, c.Z + 20f), new Vector3(18f, 7f, 14f));
         batch.Block(m.Roof, c.X - 28f, CityPlan.SidewalkTop + 7f, c.Z + 20f, 19f, 0.5f, 15f);
         batch.Block(m.Yellow, c.X - 30f, CityPlan.SidewalkTop, c.Z - 25f, 8f, 3f, 3f);
         Shapes.BoxCollider(yard.Transform, "Shed", new Vector3(c.X - 28f, 3.7f, c.Z + 20f), new Vector3(18f, 7f, 14f));
