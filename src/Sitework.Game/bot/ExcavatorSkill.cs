@@ -23,6 +23,7 @@ internal sealed class ExcavatorSkill : IMachineSkill
 
     private Phase _phase;
     private Transform? _slew, _boom, _arm, _bucket, _load;
+    private float _slewMin = 0f, _slewMax = 360f;
     private GameObject? _pile;
     private readonly HashSet<GameObject> _spent = new();
     private float _stallFrom = float.NaN, _stallTime;
@@ -37,6 +38,11 @@ internal sealed class ExcavatorSkill : IMachineSkill
         _arm = v is null ? null : FillSight.Find(v, "Arm");
         _bucket = v is null ? null : FillSight.Find(v, "Bucket");
         _load = FillSight.FindLoad(v);
+        if (v?.GameObject.GetComponent<Machines.CraneMulti6>() is { } machine && machine.ItsMinLimit.Length > 0)
+        {
+            _slewMin = machine.ItsMinLimit[0];
+            _slewMax = machine.ItsMaxLimit[0];
+        }
         _spent.Clear();
         _pile = null;
         Next(Phase.ToWork);
@@ -150,22 +156,44 @@ internal sealed class ExcavatorSkill : IMachineSkill
         frame.Machine!.Push(BucketThumb, new Vector2(0f, FullPush));
     }
 
-    // Slews the house toward a ground point; true once it points there (the thumb let go).
+    // Slews the house toward a ground point; true once it points there (the thumb let go), or as near as its
+    // range lets it. The way round is the one inside the range, not the shorter one: the house cannot turn
+    // through the seam of its limits.
     private bool Aim(in SkillFrame frame, Vector3 point)
     {
         Vector3 forward = _slew!.Forward;
         float facing = MathF.Atan2(forward.X, forward.Z) * (180f / MathF.PI);
         Vector3 to = point - _slew.Position;
         float wanted = MathF.Atan2(to.X, to.Z) * (180f / MathF.PI);
-        float error = Wrap(wanted - facing);
-        if (MathF.Abs(error) <= AimTolerance)
+        float turn = SlewTurn(QuaternionEx.ToEuler(_slew.LocalRotation).Y, Wrap(wanted - facing), _slewMin, _slewMax);
+        if (MathF.Abs(turn) <= AimTolerance)
         {
             frame.Machine!.Release();
             return true;
         }
-        float push = Math.Clamp(MathF.Abs(error) * PushPerDegree, LeastPush, FullPush) * MathF.Sign(error);
+        float push = Math.Clamp(MathF.Abs(turn) * PushPerDegree, LeastPush, FullPush) * MathF.Sign(turn);
         frame.Machine!.Push(PadThumb, new Vector2(push, 0f));
         return false;
+    }
+
+    /// <summary>
+    /// Degrees the slew joint turns (positive raises its angle) from <paramref name="at"/> (its angle in 0..360)
+    /// to point <paramref name="error"/> degrees away, without leaving [min, max]; a goal outside is taken to
+    /// the nearer limit.
+    /// </summary>
+    internal static float SlewTurn(float at, float error, float min, float max)
+    {
+        float goal = (at + error) % 360f;
+        if (goal < 0f) goal += 360f;
+        if (goal < min || goal > max)
+        {
+            // The limit nearer the goal round the circle, so a goal just past the seam picks its own side;
+            // one dead in the middle, the limit nearer the house.
+            float toMin = MathF.Abs(Wrap(goal - min)), toMax = MathF.Abs(Wrap(goal - max));
+            if (MathF.Abs(toMin - toMax) < 0.01f) (toMin, toMax) = (MathF.Abs(at - min), MathF.Abs(at - max));
+            goal = toMin <= toMax ? min : max;
+        }
+        return goal - Math.Clamp(at, min, max);
     }
 
     // The joint has moved no more than a hair for the stall time: at its limit (or blocked).
