@@ -8,7 +8,8 @@ namespace Sitework.Game.Content;
 /// road, and a yellow winch boom behind the cab whose rope runs back over the bed. Besides the drive model's
 /// children (see <see cref="VehiclePrefabs"/>) the root holds, by name: "WinchRope" (the rope's pivot at the
 /// boom's head; its local z scale times <see cref="RopeUnitLength"/> is the rope's length), and
-/// "CarriedCar" (the static look-alike of a pickup riding on the bed, hidden until one is winched on).
+/// "CarriedCar", which holds, one by the name of each vehicle it tows, the static look-alikes that ride on
+/// the bed (hidden until that vehicle is winched on; see <see cref="CarriedLook"/>).
 /// </summary>
 internal static class RecoveryTruckPrefab
 {
@@ -35,8 +36,19 @@ internal static class RecoveryTruckPrefab
     private const float BedFront = 1.5f;
     private const float BedWidth = 2.6f;
 
-    /// <summary>Where a winched pickup rides, in the truck's frame (its root at axle height).</summary>
-    public static readonly Vector3 CarriedAt = new(0f, BedTop + 0.73f, -0.3f);
+    /// <summary>How far along the truck a carried vehicle's nose comes to, clear of the boom's feet.</summary>
+    public const float CarriedFront = 2.0f;
+
+    /// <summary>The prefabs the truck can winch on and carry.</summary>
+    public static IReadOnlyCollection<string> Towable => s_towable.Keys;
+
+    /// <summary>Where a winched vehicle rides, in the truck's frame: its nose at <see cref="CarriedFront"/>, its wheels on the bed.</summary>
+    public static Vector3 CarriedAt(string prefab)
+    {
+        VehicleDesign d = VehiclePrefabs.DesignOf(prefab) ?? throw new ArgumentException($"'{prefab}' is not a vehicle.", nameof(prefab));
+        // The root stands at axle height, the visual wheels hang 0.35 under it.
+        return new Vector3(0f, BedTop + 0.35f + d.WheelRadius, CarriedFront - d.HalfExtent.Z);
+    }
 
     /// <summary>The winch's head on the boom at rest, where the rope leaves it.</summary>
     public static readonly Vector3 WinchHead = new(0f, 1.6f, 1.1f);
@@ -52,6 +64,13 @@ internal static class RecoveryTruckPrefab
     private static readonly Material s_tyre = VehicleParts.Paint("Tyre", new Color(0.09f, 0.09f, 0.1f));
     private static readonly Material s_hub = VehicleParts.Paint("Hub", new Color(0.75f, 0.75f, 0.78f));
 
+    // The vehicles the truck winches on, and the paint of their look-alikes (body, then band).
+    private static readonly Dictionary<string, (Material Body, Material Band)> s_towable = new()
+    {
+        [VehiclePrefabs.JeepSite] = (s_white, s_stripe),
+        [VehiclePrefabs.ChevySedan] = (VehicleParts.Paint("SaloonBlue", new Color(0.16f, 0.3f, 0.62f)), s_dark),
+    };
+
     internal static VehicleDesign Design { get; } = new(Name)
     {
         Mass = 3200f, EngineTorque = 2000f, CameraDistance = 12f,
@@ -66,7 +85,7 @@ internal static class RecoveryTruckPrefab
     {
         PlayerCar6 truck = VehiclePrefabs.Assemble(Design, Body, position, yaw, controls);
         Rope(truck.Transform);
-        CarriedCar(truck.Transform).SetActive(false);
+        VehicleParts.Holder(truck.Transform, CarriedCarName);
         return truck;
     }
 
@@ -162,19 +181,34 @@ internal static class RecoveryTruckPrefab
         pivot.Transform.LocalScale = new Vector3(1f, 1f, 0f);
     }
 
-    // A pickup's look without its parts: it rides as the truck's own load until it is put down again.
-    private static GameObject CarriedCar(Transform truck)
+    /// <summary>
+    /// The truck's look-alike of a towed vehicle, built on first asking from the vehicle's own design: its body,
+    /// cab and wheels without any of its parts. It rides as the truck's own load until it is put down again.
+    /// </summary>
+    public static GameObject CarriedLook(Transform truck, string prefab)
     {
-        GameObject car = VehicleParts.Holder(truck, CarriedCarName, CarriedAt);
-        VehicleParts.Bevel(car.Transform, "Lower", new Vector3(0f, 0.1f, 0f), new Vector3(1.76f, 0.55f, 4.5f), s_white, 0.1f);
-        VehicleParts.Box(car.Transform, "Stripe", new Vector3(0f, 0.15f, 0f), new Vector3(1.78f, 0.12f, 4.3f), s_stripe);
-        VehicleParts.Bevel(car.Transform, "Cab", new Vector3(0f, 0.75f, 0.15f), new Vector3(1.66f, 0.75f, 1.7f), s_white, 0.1f);
-        VehicleParts.Box(car.Transform, "Glass", new Vector3(0f, 0.8f, 0.15f), new Vector3(1.68f, 0.45f, 1.4f), s_glass);
-        foreach (float z in (float[])[1.3f, -1.3f])
+        ArgumentNullException.ThrowIfNull(truck);
+        Transform holder = truck.Find(CarriedCarName) ?? throw new ArgumentException($"'{truck.Name}' is no recovery truck.", nameof(truck));
+        if (holder.Find(prefab) is { } built) return built.GameObject;
+        if (!s_towable.TryGetValue(prefab, out (Material Body, Material Band) paint))
+            throw new ArgumentException($"The recovery truck does not carry a {prefab}.", nameof(prefab));
+        VehicleDesign d = VehiclePrefabs.DesignOf(prefab)!;
+        GameObject car = VehicleParts.Holder(holder, prefab, CarriedAt(prefab));
+        Transform t = car.Transform;
+        // The lower body reaches up to the cab's floor.
+        const float bottom = -0.2f;
+        float top = d.CabCenter.Y - d.CabSize.Y / 2f;
+        var lower = new Vector3(d.HalfExtent.X * 2f - 0.04f, top - bottom, d.HalfExtent.Z * 2f - 0.1f);
+        VehicleParts.Bevel(t, "Lower", new Vector3(0f, (top + bottom) / 2f, 0f), lower, paint.Body, 0.1f);
+        VehicleParts.Box(t, "Band", new Vector3(0f, bottom + 0.3f, 0f), new Vector3(lower.X + 0.02f, 0.12f, lower.Z - 0.2f), paint.Band);
+        VehicleParts.Bevel(t, "Cab", d.CabCenter, d.CabSize, paint.Body, 0.1f);
+        VehicleParts.Box(t, "Glass", d.CabCenter + new Vector3(0f, 0.05f, 0f), new Vector3(d.CabSize.X + 0.02f, d.CabSize.Y * 0.6f, d.CabSize.Z * 0.82f), s_glass);
+        foreach (float z in (float[])[d.FrontAxleZ, d.RearAxleZ])
         {
-            foreach (float x in (float[])[-0.8f, 0.8f]) VehicleParts.Wheel(car.Transform, "Wheel", new Vector3(x, -0.35f, z), 0.38f, 0.3f, s_tyre, s_hub);
+            foreach (float x in (float[])[-d.HalfTrack, d.HalfTrack]) VehicleParts.Wheel(t, "Wheel", new Vector3(x, -0.35f, z), d.WheelRadius, d.WheelWidth, s_tyre, s_hub);
         }
-        VehicleParts.Bake(car.Transform);
+        VehicleParts.Bake(t);
+        car.SetActive(false);
         return car;
     }
 }

@@ -11,6 +11,7 @@ internal static class VehicleBodies
     private static readonly Material s_red = VehicleParts.Paint("TruckRed", new Color(0.78f, 0.1f, 0.08f));
     private static readonly Material s_yellow = VehicleParts.Paint("SiteYellow", new Color(0.98f, 0.74f, 0.05f));
     private static readonly Material s_orange = VehicleParts.Paint("Orange", new Color(0.95f, 0.45f, 0.05f));
+    private static readonly Material s_blue = VehicleParts.Paint("SaloonBlue", new Color(0.16f, 0.3f, 0.62f));
     private static readonly Material s_grey = VehicleParts.Paint("DeckGrey", new Color(0.45f, 0.45f, 0.47f));
     private static readonly Material s_dark = VehicleParts.Paint("Dark", new Color(0.16f, 0.16f, 0.18f));
     private static readonly Material s_chrome = VehicleParts.Paint("Chrome", new Color(0.8f, 0.8f, 0.82f));
@@ -34,6 +35,19 @@ internal static class VehicleBodies
         VehicleParts.Railing(body, new Vector3(-0.7f, 0.77f, -0.75f), new Vector3(0.7f, 0.77f, -0.75f), 0.35f, s_dark);
         foreach (float side in (float[])[-1f, 1f]) VehicleParts.Mirror(body, new Vector3(side * 0.85f, 0.85f, 0.95f), side, s_dark);
         Bumpers(body, 2.27f, 1.8f);
+        Finish(body, simpleCabin);
+    }
+
+    /// <summary>City saloon: a chamfered lower body with the glasshouse set back on it, as the traffic cars look.</summary>
+    public static void Saloon(Transform body, Transform simpleCabin)
+    {
+        VehicleParts.Bevel(body, "Lower", new Vector3(0f, -0.01f, 0f), new Vector3(1.8f, 0.62f, 4.2f), s_blue, 0.1f, solid: true);
+        VehicleParts.CabShell(body, simpleCabin, "Cab", new Vector3(0f, 0.56f, -0.25f), new Vector3(1.62f, 0.56f, 2.2f), s_blue, s_glass, solid: true);
+        VehicleParts.Box(body, "Grille", new Vector3(0f, 0.01f, 2.105f), new Vector3(0.8f, 0.2f, 0.02f), s_dark);
+        VehicleParts.Box(body, "Sills", new Vector3(0f, -0.29f, 0f), new Vector3(1.82f, 0.08f, 2.0f), s_dark);
+        foreach (float side in (float[])[-1f, 1f]) VehicleParts.Mirror(body, new Vector3(side * 0.78f, 0.37f, 0.75f), side, s_dark);
+        foreach (float z in (float[])[2.1f, -2.1f])
+            VehicleParts.Bevel(body, z > 0f ? "FrontBumper" : "RearBumper", new Vector3(0f, -0.26f, z), new Vector3(1.84f, 0.18f, 0.14f), s_dark, 0.04f);
         Finish(body, simpleCabin);
     }
 

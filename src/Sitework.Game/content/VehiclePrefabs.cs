@@ -21,6 +21,7 @@ public static class VehiclePrefabs
     public const string ChevyCargo = "ChevyCargo";
     public const string RollerRoad = "RollerRoad";
     public const string TowTruck = "TowTruck";
+    public const string ChevySedan = "ChevySedan";
 
     private static readonly Material s_tyre = VehicleParts.Paint("Tyre", new Color(0.09f, 0.09f, 0.1f));
     private static readonly Material s_hub = VehicleParts.Paint("Hub", new Color(0.75f, 0.75f, 0.78f));
@@ -32,7 +33,7 @@ public static class VehiclePrefabs
     private static readonly Material s_headLens = VehicleParts.Paint("HeadLens", new Color(0.85f, 0.85f, 0.75f));
 
     /// <summary>The names this class can build.</summary>
-    public static IReadOnlyList<string> Names { get; } = [JeepSite, ChevyCargo, RollerRoad, TowTruck, RecoveryTruckPrefab.Name];
+    public static IReadOnlyList<string> Names { get; } = [JeepSite, ChevyCargo, RollerRoad, TowTruck, RecoveryTruckPrefab.Name, ChevySedan];
 
     /// <summary>True for the vehicles whose deck carries loose cargo (the flatbed).</summary>
     public static bool HasLoadBed(string name) => name == ChevyCargo;
@@ -51,6 +52,7 @@ public static class VehiclePrefabs
             ChevyCargo => (CargoDesign, VehicleBodies.Flatbed),
             RollerRoad => (RollerDesign, VehicleBodies.Roller),
             TowTruck => (TowDesign, VehicleBodies.Tractor),
+            ChevySedan => (SedanDesign, VehicleBodies.Saloon),
             _ => throw new ArgumentException($"No vehicle prefab is named '{name}'.", nameof(name)),
         };
         return Assemble(design, body, position, yaw, controls);
@@ -90,6 +92,28 @@ public static class VehiclePrefabs
         HalfExtent = new Vector3(1.05f, 1.1f, 2.7f),
         CabCenter = new Vector3(0f, 0.85f, 1.6f), CabSize = new Vector3(2f, 1.5f, 1.8f),
         BeaconCenter = new Vector3(0f, 1.67f, 1.5f), BeaconSize = new Vector3(0.9f, 0.12f, 0.25f),
+    };
+
+    /// <summary>The city's saloon car, built to the traffic cars' size.</summary>
+    internal static VehicleDesign SedanDesign { get; } = new(ChevySedan)
+    {
+        Mass = 1200f, EngineTorque = 800f, CameraDistance = 7f,
+        FrontAxleZ = 1.35f, RearAxleZ = -1.35f, HalfTrack = 0.8f, WheelRadius = 0.36f, WheelWidth = 0.26f,
+        HalfExtent = new Vector3(0.9f, 0.7f, 2.1f),
+        CabCenter = new Vector3(0f, 0.56f, -0.25f), CabSize = new Vector3(1.62f, 0.56f, 2.2f),
+        BeaconCenter = new Vector3(0f, 0.88f, -0.25f), BeaconSize = new Vector3(0.5f, 0.06f, 0.2f),
+    };
+
+    /// <summary>The design a drivable vehicle is built to; null for a name this class does not build.</summary>
+    internal static VehicleDesign? DesignOf(string name) => name switch
+    {
+        JeepSite => JeepDesign,
+        ChevyCargo => CargoDesign,
+        RollerRoad => RollerDesign,
+        TowTruck => TowDesign,
+        ChevySedan => SedanDesign,
+        RecoveryTruckPrefab.Name => RecoveryTruckPrefab.Design,
+        _ => null,
     };
 
     internal static VehicleDesign RollerDesign { get; } = new(RollerRoad)

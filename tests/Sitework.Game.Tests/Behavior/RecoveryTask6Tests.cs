@@ -20,7 +20,10 @@ public sealed class RecoveryTask6Tests : GameTest
     private Transform _truck = null!;
     private Collider _button = null!;
 
-    private void Open(bool unloading = false)
+    // The ramp's foot stands this far behind the truck's root, and the hook-up leaves a gap of 0.4 to the nose.
+    private static float TowedAt(string prefab) => TruckAt.X + RecoveryTruckPrefab.RampFoot - 0.4f - VehiclePrefabs.DesignOf(prefab)!.HalfExtent.Z;
+
+    private void Open(bool unloading = false, string towed = VehiclePrefabs.JeepSite)
     {
         LevelDefinition level = new()
         {
@@ -29,7 +32,7 @@ public sealed class RecoveryTask6Tests : GameTest
             Vehicles =
             [
                 new LevelVehicle { Id = "wrecker", Prefab = RecoveryTruckPrefab.Name, At = [TruckAt.X, TruckAt.Z], Heading = 90f },
-                new LevelVehicle { Id = "pickup", Prefab = VehiclePrefabs.JeepSite, At = [TruckAt.X - 7.9f, TruckAt.Z], Heading = 90f, BrokenDown = true },
+                new LevelVehicle { Id = "pickup", Prefab = towed, At = [TowedAt(towed), TruckAt.Z], Heading = 90f, BrokenDown = true },
             ],
             Tasks =
             [
@@ -96,20 +99,29 @@ public sealed class RecoveryTask6Tests : GameTest
         Assert.True(_winch.RopeToVehicle.LocalScale.Z > rope + 9f, "the rope pays out");
     }
 
-    [Fact]
-    public void Winch_HeldUntilThePickupIsOnTheBed_CompletesOnce_AndTheTruckCarriesIt()
+    [Theory]
+    [InlineData(VehiclePrefabs.JeepSite)]
+    [InlineData(VehiclePrefabs.ChevySedan)]
+    public void Winch_HeldUntilTheVehicleIsOnTheBed_CompletesOnce_AndTheTruckCarriesIt(string towed)
     {
-        Open();
+        Open(towed: towed);
         int money = StoredKeys.Money.Read();
         int finger = Hold(_button);
         for (int i = 0; i < 1500 && !_winch.Completed; i++) Frames(1);
-        Assert.True(_winch.Completed, $"the pickup reached the bed (gap {Gap:0.0})");
+        Assert.True(_winch.Completed, $"the {towed} reached the bed (gap {Gap:0.0})");
+        Vector3 pulledTo = _truck.InverseTransformPoint(_pickup.Position);
         Seconds(1f);
         Release(finger);
         Frames(2);
 
         Assert.False(_pickup.GameObject.ActiveSelf);
-        Assert.True(_truck.Find(RecoveryTruckPrefab.CarriedCarName)!.GameObject.ActiveSelf, "the truck shows the pickup on its bed");
+        GameObject look = RecoveryTruckPrefab.CarriedLook(_truck, towed);
+        Assert.True(look.ActiveSelf, $"the truck shows the {towed} on its bed");
+        // The look-alike takes over where the winch left the vehicle: no jump along the bed or through it.
+        Vector3 carried = look.Transform.LocalPosition;
+        Assert.InRange(carried.Z - pulledTo.Z, -0.45f, 0.45f);
+        Assert.InRange(carried.Y - pulledTo.Y, -0.25f, 0.25f);
+        Assert.Single(_truck.Find(RecoveryTruckPrefab.CarriedCarName)!.Children, c => c.GameObject.ActiveSelf);
         Assert.False(_winch.PullPushButton!.ActiveSelf);
         Assert.Equal(money + 700, StoredKeys.Money.Read());
         Assert.False(_winch.NowPlay!.IsPlaying);

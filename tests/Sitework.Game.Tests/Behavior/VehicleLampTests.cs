@@ -156,7 +156,7 @@ public sealed class VehicleLampTests : GameTest
     public void ParkedCopy_LeavesOutWhatTheLiveVehicleHides()
     {
         PlayerCar6 truck = Build(RecoveryTruckPrefab.Name);
-        Transform carried = truck.Transform.Find(RecoveryTruckPrefab.CarriedCarName)!;
+        Transform carried = RecoveryTruckPrefab.CarriedLook(truck.Transform, VehiclePrefabs.JeepSite).Transform;
         Assert.False(carried.GameObject.ActiveSelf);
         MeshRenderer[] hidden = [.. carried.GameObject.GetComponentsInChildren<MeshRenderer>(true).Where(r => r.Enabled && r.Mesh is not null)];
         Assert.NotEmpty(hidden);

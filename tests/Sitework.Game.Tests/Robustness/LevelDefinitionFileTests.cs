@@ -91,7 +91,8 @@ public sealed class LevelDefinitionFileTests : GameTest
         { Edited(3, l => AsLorry(l, ArmTask("armUnload"))), "$.tasks[0].kind", "nothing on its bed to unload" },
         { Edited(3, l => AsLorry(l, ArmTask("armLoad"), ArmTask("armUnload"), ArmTask("armUnload"))), "$.tasks[2].kind", "nothing on its bed to unload" },
         { Edited(3, l => AsLorry(l, ArmTask("armLoad"), ArmTask("armLoad"))), "$.tasks[1].kind", "still carries the load of task 1" },
-        { Edited(3, AsWreckerPushingOffFirst), "$.tasks[0].kind", "a winch task of it comes first" },
+        { Edited(3, l => AsWrecker(l, "unwinch", "JeepSite")), "$.tasks[0].kind", "a winch task of it comes first" },
+        { Edited(3, l => AsWrecker(l, "winch", "RollerRoad")), "$.tasks[0].tow", "'stuck' is a RollerRoad; the recovery truck takes a JeepSite or a ChevySedan" },
         // The reach of a lift task's loads is the machine's: a slewing crane's round its site, the loader's along its boom.
         { Edited(3, l => AsLift(l, CraneTruckPrefab.Name, 8f)), "$.tasks[0].lifts[0].to", "beyond the crane's reach of 5" },
         { Edited(3, l => AsLift(l, ContainerLoaderPrefab.Name, 10f)), "$.tasks[0].lifts[0].to", "beyond the crane's reach of 8.5" },
@@ -108,13 +109,13 @@ public sealed class LevelDefinitionFileTests : GameTest
     private static string ArmTask(string kind) =>
         $$"""{"kind": "{{kind}}", "vehicle": "pickup", "text": "t", "pay": 1, "site": [-100, -95], "heading": 90{{(kind == "armLoad" ? ", \"load\": \"pallet\"" : "")}}}""";
 
-    // Level1 on a recovery truck that is to push a broken-down pickup off its bed before it ever winched it on.
-    private static void AsWreckerPushingOffFirst(JsonObject level)
+    // Level1 on a recovery truck whose first task winches a broken-down vehicle on or pushes it off.
+    private static void AsWrecker(JsonObject level, string kind, string towed)
     {
         level["vehicles"]![0]!["prefab"] = RecoveryTruckPrefab.Name;
         level["requiredVehicles"] = new JsonArray(RecoveryTruckPrefab.Name);
-        level["vehicles"]!.AsArray().Add(JsonNode.Parse("""{"id": "stuck", "prefab": "JeepSite", "at": [-60, -100], "heading": 0, "brokenDown": true}"""));
-        level["tasks"]![0] = JsonNode.Parse("""{"kind": "unwinch", "vehicle": "pickup", "tow": "stuck", "text": "t", "pay": 1}""");
+        level["vehicles"]!.AsArray().Add(JsonNode.Parse($$"""{"id": "stuck", "prefab": "{{towed}}", "at": [-60, -100], "heading": 0, "brokenDown": true}"""));
+        level["tasks"]![0] = JsonNode.Parse($$"""{"kind": "{{kind}}", "vehicle": "pickup", "tow": "stuck", "text": "t", "pay": 1}""");
     }
 
     // Level1 on the logistic truck, its first tasks replaced by these.

@@ -29,7 +29,7 @@ public sealed class UnwinchTests : GameTest
         RecoveryTask6 unwinch = GameObject.FindGameObjectsWithTag("RecoTask").Select(g => g.GetComponent<RecoveryTask6>()!).Single(t => t.Unloading);
         ControlsCam = unwinch.ControlsCam!;
         Transform truck = GameObject.Find(RecoveryTruckPrefab.Name)!.Transform;
-        Assert.False(truck.Find(RecoveryTruckPrefab.CarriedCarName)!.GameObject.ActiveSelf, "the look-alike gave way to the real pickup");
+        Assert.False(RecoveryTruckPrefab.CarriedLook(truck, VehiclePrefabs.JeepSite).ActiveSelf, "the look-alike gave way to the real pickup");
         Transform pickup = unwinch.ConnVehicleT;
         Assert.True(pickup.GameObject.ActiveSelf);
         float Along() => truck.InverseTransformPoint(pickup.Position).Z;

@@ -116,7 +116,8 @@ public static class LevelChecks
         LevelVehicle? towed = Array.Find(level.Vehicles, v => v.Id == task.Tow);
         if (towed is null) return $"no vehicle has the id '{task.Tow}'";
         if (!towed.BrokenDown) return $"'{task.Tow}' is not broken down";
-        return towed.Prefab == VehiclePrefabs.JeepSite ? null : $"'{task.Tow}' is a {towed.Prefab}; the recovery truck takes a {VehiclePrefabs.JeepSite}";
+        return RecoveryTruckPrefab.Towable.Contains(towed.Prefab) ? null
+            : $"'{task.Tow}' is a {towed.Prefab}; the recovery truck takes a {string.Join(" or a ", RecoveryTruckPrefab.Towable)}";
     }
 
     // A truck filled from a bucket is one of the level's dumpers: the only body a bucket's load shows in.

@@ -4,10 +4,10 @@ using Sitework.Game.Vehicle;
 namespace Sitework.Game.Content.Levels;
 
 /// <summary>
-/// "unwinch": at its destination the recovery truck pushes the pickup it carries back down the ramp while
+/// "unwinch": at its destination the recovery truck pushes the vehicle it carries back down the ramp while
 /// the winch button is held. The task's object rides on the truck: as it starts, the carried look-alike
-/// gives way to the real pickup in its place on the bed, and a trigger on the ground behind the ramp ends
-/// the task once both of the pickup's markers are in it.
+/// gives way to the real vehicle in its place on the bed, and a trigger on the ground behind the ramp ends
+/// the task once both of the vehicle's markers are in it.
 /// </summary>
 internal static class UnwinchTask
 {
@@ -42,7 +42,7 @@ internal static class UnwinchTask
         go.Transform.SetParent(truck.Transform, false);
         // Before the winch's own start: the real pickup stands on the bed by then.
         TakeOffBed off = go.AddComponent<TakeOffBed>();
-        off.Carried = truck.Transform.Find(RecoveryTruckPrefab.CarriedCarName)!.GameObject;
+        off.Carried = TowTasks.Look(truck, car);
         off.Vehicle = car;
         RecoveryTask6 winch = go.AddComponent<RecoveryTask6>();
         TowTasks.Wire(site, winch, id, task);
