@@ -18,7 +18,7 @@ internal sealed class DigSkill : IMachineSkill
     // From the loader's centre: how far ahead its bucket pours, and where it stands to dig a pile's edge.
     private const float BucketReach = 4.2f;
     private const float DigReach = 6.6f;
-    private const float Full = 0.95f, Empty = 0.01f;
+    private const float Full = 0.95f, Empty = 0.01f, PouringShows = 0.02f;
     // Curled back to this tilt (x of the bucket's local rotation, about 40 degrees) before driving on.
     private const float CurledTilt = 0.34f;
     // The arm carries and tips at its starting height (x of its local rotation); lowered, it has reached its
@@ -92,7 +92,7 @@ internal sealed class DigSkill : IMachineSkill
             _aimed = true;
         }
         // Stopped at the pile yet not full: the bucket rides above what is left of it; the arm goes down.
-        if (FillSight.DriveTo(frame, _goal, DriveStyle.Cargo)) Next(frame, Phase.ToDig);
+        if (FillSight.DriveTo(frame, _goal, DriveStyle.Normal)) Next(frame, Phase.ToDig);
     }
 
     private void Lower(in SkillFrame frame, float load)
@@ -141,7 +141,7 @@ internal sealed class DigSkill : IMachineSkill
             _goal = FillSight.StopFor(target, frame.Vehicle.Position, BucketReach);
             _aimed = true;
         }
-        if (FillSight.DriveTo(frame, _goal, DriveStyle.Cargo)) Next(frame, Phase.ToWork);
+        if (FillSight.DriveTo(frame, _goal, DriveStyle.Normal)) Next(frame, Phase.ToWork);
     }
 
     // Straight back in reverse a few metres, then stopped with the lever forward again.
@@ -186,7 +186,10 @@ internal sealed class DigSkill : IMachineSkill
             Next(frame, Phase.Curl);
             return;
         }
-        frame.Machine!.Push(BucketThumb, -PushUp);
+        // Tipped just far enough that it pours: held there, so the curl back is short.
+        if (float.IsNaN(_stallFrom)) _stallFrom = load;
+        if (load < _stallFrom - PouringShows) frame.Machine!.Release();
+        else frame.Machine!.Push(BucketThumb, -PushUp);
     }
 
     private void Curl(in SkillFrame frame)

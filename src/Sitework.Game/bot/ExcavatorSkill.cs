@@ -5,7 +5,8 @@ namespace Sitework.Game.Bot;
 /// each by what it sees: slew the house until the boom points at the nearest pile, lower the boom (then curl
 /// the arm in) until the bucket shows full, curl the bucket in to hold the load, raise the boom to its stop,
 /// slew to the body, turn the bucket out until it has poured empty, and again until the task ends. A joint
-/// that stops moving under a push has reached its limit.
+/// that stops moving under a push has reached its limit. Started out of reach of the pile nearest the pour,
+/// it first drives to a dig spot: as far from that pile as the boom digs and from the pour as it reaches.
 /// </summary>
 internal sealed class ExcavatorSkill : IMachineSkill
 {
@@ -18,14 +19,18 @@ internal sealed class ExcavatorSkill : IMachineSkill
     // Curled in to carry below this bucket tilt (x of its local rotation, about 25 degrees).
     private const float CarryTilt = 0.22f;
     private const float StallMove = 0.002f, StallSeconds = 0.5f;
+    // From the house to the middle of the pile it digs and to the pour; within the slack it digs where it stands.
+    internal const float DigReach = 8.5f, PourReach = 6.8f, ReachSlack = 1.5f;
 
-    private enum Phase { ToWork, AimPile, LowerBoom, CurlArm, HoldLoad, Lift, AimBody, Pour, Done }
+    private enum Phase { DriveIn, ToWork, AimPile, LowerBoom, CurlArm, HoldLoad, Lift, AimBody, Pour, Done }
 
     private Phase _phase;
     private Transform? _slew, _boom, _arm, _bucket, _load;
+    private float _slewMin = 0f, _slewMax = 360f;
     private GameObject? _pile;
     private readonly HashSet<GameObject> _spent = new();
     private float _stallFrom = float.NaN, _stallTime;
+    private Vector3 _spot;
 
     public bool Fits(TaskSight task) => (FillSight.IsFillTruck(task) || FillSight.IsFillLand(task)) && FillSight.VehicleIs(task, Excavator);
 
@@ -37,8 +42,53 @@ internal sealed class ExcavatorSkill : IMachineSkill
         _arm = v is null ? null : FillSight.Find(v, "Arm");
         _bucket = v is null ? null : FillSight.Find(v, "Bucket");
         _load = FillSight.FindLoad(v);
+        if (v?.GameObject.GetComponent<Machines.CraneMulti6>() is { } machine && machine.ItsMinLimit.Length > 0)
+        {
+            _slewMin = machine.ItsMinLimit[0];
+            _slewMax = machine.ItsMaxLimit[0];
+        }
         _spent.Clear();
         _pile = null;
+        Next(Phase.ToWork);
+        Vector3 pour = PourGoal(task);
+        if (v is null || NearestPile(pour, _spent) is not { } pile) return;
+        Vector3 p = pile.Transform.Position;
+        if (MathF.Abs(Flat.Distance(v.Position, p) - DigReach) <= ReachSlack && MathF.Abs(Flat.Distance(v.Position, pour) - PourReach) <= ReachSlack) return;
+        _spot = DigSpot(p, pour, v.Position);
+        Next(Phase.DriveIn);
+    }
+
+    /// <summary>
+    /// Where the excavator digs a pile and pours from: DigReach from the pile and PourReach from the pour, on
+    /// the side nearer where it stands; with a pour too far (or too near) for both, on the line between at DigReach.
+    /// </summary>
+    internal static Vector3 DigSpot(Vector3 pile, Vector3 pour, Vector3 from)
+    {
+        var p = new Vector2(pile.X, pile.Z);
+        var t = new Vector2(pour.X, pour.Z);
+        float d = Vector2.Distance(p, t);
+        Vector2 along = d > 1e-3f ? (t - p) / d : Vector2.UnitX;
+        Vector2 spot;
+        if (d >= DigReach + PourReach || d <= MathF.Abs(DigReach - PourReach)) spot = p + along * DigReach;
+        else
+        {
+            float a = (DigReach * DigReach - PourReach * PourReach + d * d) / (2f * d);
+            float h = MathF.Sqrt(MathF.Max(0f, DigReach * DigReach - a * a));
+            Vector2 mid = p + along * a, side = new(-along.Y, along.X), f = new(from.X, from.Z);
+            Vector2 one = mid + side * h, other = mid - side * h;
+            spot = Vector2.Distance(one, f) <= Vector2.Distance(other, f) ? one : other;
+        }
+        return new Vector3(spot.X, from.Y, spot.Y);
+    }
+
+    private static Vector3 PourGoal(TaskSight task) =>
+        FillSight.IsFillTruck(task) && task.TaskObject is { } body ? body.Transform.Position : task.Target;
+
+    private void DriveIn(in SkillFrame frame)
+    {
+        if (!frame.Driving) return;
+        if (!FillSight.DriveTo(frame, _spot, DriveStyle.Cargo)) return;
+        frame.Driver.Forget();
         Next(Phase.ToWork);
     }
 
@@ -48,6 +98,7 @@ internal sealed class ExcavatorSkill : IMachineSkill
         float load = FillSight.LoadOf(_load);
         switch (_phase)
         {
+            case Phase.DriveIn: DriveIn(frame); break;
             case Phase.ToWork: ToWork(frame); break;
             case Phase.AimPile: AimPile(frame, load); break;
             case Phase.LowerBoom: Dig(frame, load, _boom, PadThumb, new Vector2(0f, -FullPush), Phase.CurlArm); break;
@@ -135,8 +186,7 @@ internal sealed class ExcavatorSkill : IMachineSkill
     private void AimBody(TaskSight task, in SkillFrame frame)
     {
         // A truck's body is where the task stands now; land is the target on the map.
-        Vector3 goal = FillSight.IsFillTruck(task) && task.TaskObject is { } body ? body.Transform.Position : task.Target;
-        if (Aim(frame, goal)) Next(Phase.Pour);
+        if (Aim(frame, PourGoal(task))) Next(Phase.Pour);
     }
 
     private void Pour(in SkillFrame frame, float load)
@@ -150,22 +200,44 @@ internal sealed class ExcavatorSkill : IMachineSkill
         frame.Machine!.Push(BucketThumb, new Vector2(0f, FullPush));
     }
 
-    // Slews the house toward a ground point; true once it points there (the thumb let go).
+    // Slews the house toward a ground point; true once it points there (the thumb let go), or as near as its
+    // range lets it. The way round is the one inside the range, not the shorter one: the house cannot turn
+    // through the seam of its limits.
     private bool Aim(in SkillFrame frame, Vector3 point)
     {
         Vector3 forward = _slew!.Forward;
         float facing = MathF.Atan2(forward.X, forward.Z) * (180f / MathF.PI);
         Vector3 to = point - _slew.Position;
         float wanted = MathF.Atan2(to.X, to.Z) * (180f / MathF.PI);
-        float error = Wrap(wanted - facing);
-        if (MathF.Abs(error) <= AimTolerance)
+        float turn = SlewTurn(QuaternionEx.ToEuler(_slew.LocalRotation).Y, Wrap(wanted - facing), _slewMin, _slewMax);
+        if (MathF.Abs(turn) <= AimTolerance)
         {
             frame.Machine!.Release();
             return true;
         }
-        float push = Math.Clamp(MathF.Abs(error) * PushPerDegree, LeastPush, FullPush) * MathF.Sign(error);
+        float push = Math.Clamp(MathF.Abs(turn) * PushPerDegree, LeastPush, FullPush) * MathF.Sign(turn);
         frame.Machine!.Push(PadThumb, new Vector2(push, 0f));
         return false;
+    }
+
+    /// <summary>
+    /// Degrees the slew joint turns (positive raises its angle) from <paramref name="at"/> (its angle in 0..360)
+    /// to point <paramref name="error"/> degrees away, without leaving [min, max]; a goal outside is taken to
+    /// the nearer limit.
+    /// </summary>
+    internal static float SlewTurn(float at, float error, float min, float max)
+    {
+        float goal = (at + error) % 360f;
+        if (goal < 0f) goal += 360f;
+        if (goal < min || goal > max)
+        {
+            // The limit nearer the goal round the circle, so a goal just past the seam picks its own side;
+            // one dead in the middle, the limit nearer the house.
+            float toMin = MathF.Abs(Wrap(goal - min)), toMax = MathF.Abs(Wrap(goal - max));
+            if (MathF.Abs(toMin - toMax) < 0.01f) (toMin, toMax) = (MathF.Abs(at - min), MathF.Abs(at - max));
+            goal = toMin <= toMax ? min : max;
+        }
+        return goal - Math.Clamp(at, min, max);
     }
 
     // The joint has moved no more than a hair for the stall time: at its limit (or blocked).

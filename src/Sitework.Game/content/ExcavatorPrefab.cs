@@ -22,8 +22,9 @@ public static class ExcavatorPrefab
 
     /// <summary>Start pose of each joint about its axis, in degrees; the house starts facing back over the tracks.</summary>
     public static readonly float[] StartAngles = [180f, 325f, 80f, 60f];
-    public static readonly float[] MinLimits = [90f, 295f, 40f, 10f];
-    public static readonly float[] MaxLimits = [270f, 355f, 140f, 170f];
+    // The house swings all the way round but for a sliver straight ahead, where the read-back angle wraps.
+    public static readonly float[] MinLimits = [5f, 295f, 40f, 10f];
+    public static readonly float[] MaxLimits = [355f, 355f, 140f, 170f];
 
     private static readonly Material s_yellow = VehicleParts.Paint("ExcavatorYellow", new Color(0.95f, 0.7f, 0.1f));
     private static readonly Material s_track = VehicleParts.Paint("ExcavatorTrack", new Color(0.12f, 0.12f, 0.13f));

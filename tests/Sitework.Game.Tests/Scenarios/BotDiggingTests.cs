@@ -47,4 +47,37 @@ public sealed class BotDiggingTests : GameTest
         for (int f = 0; f < 20f / FrameSeconds && EmptyMaterialTruck6.TiltOf(arm.LocalRotation) > EmptyMaterialTruck6.TiltOf(carried) + 0.01f; f++) Engine.Tick(FrameSeconds);
         Assert.InRange(EmptyMaterialTruck6.TiltOf(arm.LocalRotation), 0f, EmptyMaterialTruck6.TiltOf(carried) + 0.01f);
     }
+
+    // Held at the tilt where it began to pour while it empties, not turned on to its stop: the curl back
+    // before driving off stays short.
+    [Fact]
+    public void Loader_PoursHoldingItsBucketWhereItBeganToPour()
+    {
+        LevelDefinition level = LevelLibrary.Shipped.Entries.Single(e => e.File == "Level14.json").Definition!;
+        GameScenes.Register(Engine.Scenes);
+        var bot = new DriverBot(level.ParSeconds * 3f);
+        Engine.Input.Source = bot;
+        Engine.Scenes.LoadNow(level.Name);
+        MaterialCarrier loader = GameObject.Find(LoaderPrefab.Name)!.GetComponent<MaterialCarrier>()!;
+
+        bool filled = false, poured = false;
+        float began = float.NaN, steepest = float.NegativeInfinity;
+        for (int f = 0; f < 120f / FrameSeconds && !poured; f++)
+        {
+            Engine.Tick(FrameSeconds);
+            float load = loader.Load.LocalScale.Z;
+            if (load >= 0.95f) filled = true;
+            else if (filled)
+            {
+                float tilt = EmptyMaterialTruck6.TiltOf(loader.TiltingPart.LocalRotation);
+                if (float.IsNaN(began)) began = tilt;
+                steepest = MathF.Max(steepest, tilt);
+                poured = load <= 0.01f;
+            }
+        }
+
+        Assert.True(poured, $"the first bucket was not emptied (load {loader.Load.LocalScale.Z})");
+        // 0.05 of x is about 7 degrees; the bucket's stop lies some 60 past where it pours.
+        Assert.InRange(steepest - began, 0f, 0.05f);
+    }
 }
