@@ -86,7 +86,7 @@ internal sealed class DigSkill : IMachineSkill
         }
         if (!_aimed)
         {
-            _pile = NearestPile(frame.Vehicle.Position, _spent);
+            _pile = FillSight.NearestPile(frame.Vehicle.Position, _spent);
             if (_pile is null) return;
             _goal = FillSight.StopFor(_pile.Transform.Position, frame.Vehicle.Position, DigReach);
             _aimed = true;
@@ -210,19 +210,5 @@ internal sealed class DigSkill : IMachineSkill
         _stallFrom = float.NaN;
         _stallTime = 0f;
         frame.Driver.Forget();
-    }
-
-    private static GameObject? NearestPile(Vector3 from, HashSet<GameObject> spent)
-    {
-        GameObject? best = null;
-        float bestDistance = float.PositiveInfinity;
-        foreach (GameObject pile in GameObject.FindGameObjectsWithTag(Machines.FillBucketDeform6.PileTag))
-        {
-            float d = Flat.Distance(pile.Transform.Position, from);
-            if (d >= bestDistance || spent.Contains(pile)) continue;
-            bestDistance = d;
-            best = pile;
-        }
-        return best;
     }
 }

@@ -51,7 +51,7 @@ internal sealed class ExcavatorSkill : IMachineSkill
         _pile = null;
         Next(Phase.ToWork);
         Vector3 pour = PourGoal(task);
-        if (v is null || NearestPile(pour, _spent) is not { } pile) return;
+        if (v is null || FillSight.NearestPile(pour, _spent) is not { } pile) return;
         Vector3 p = pile.Transform.Position;
         if (MathF.Abs(Flat.Distance(v.Position, p) - DigReach) <= ReachSlack && MathF.Abs(Flat.Distance(v.Position, pour) - PourReach) <= ReachSlack) return;
         _spot = DigSpot(p, pour, v.Position);
@@ -130,12 +130,12 @@ internal sealed class ExcavatorSkill : IMachineSkill
             Next(Phase.HoldLoad);
             return;
         }
-        _pile ??= NearestPile(_slew!.Position, _spent);
+        _pile ??= FillSight.NearestPile(_slew!.Position, _spent);
         if (_pile is null || !_pile.CompareTag(Machines.FillBucketDeform6.PileTag))
         {
             // This one is dug out: the next nearest, if any stands in reach.
             if (_pile is not null) _spent.Add(_pile);
-            _pile = NearestPile(_slew!.Position, _spent);
+            _pile = FillSight.NearestPile(_slew!.Position, _spent);
             if (_pile is null) return;
         }
         if (Aim(frame, _pile.Transform.Position)) Next(Phase.LowerBoom);
@@ -266,19 +266,5 @@ internal sealed class ExcavatorSkill : IMachineSkill
         if (degrees > 180f) degrees -= 360f;
         if (degrees < -180f) degrees += 360f;
         return degrees;
-    }
-
-    private static GameObject? NearestPile(Vector3 from, HashSet<GameObject> spent)
-    {
-        GameObject? best = null;
-        float bestDistance = float.PositiveInfinity;
-        foreach (GameObject pile in GameObject.FindGameObjectsWithTag(Machines.FillBucketDeform6.PileTag))
-        {
-            float d = Flat.Distance(pile.Transform.Position, from);
-            if (d >= bestDistance || spent.Contains(pile)) continue;
-            bestDistance = d;
-            best = pile;
-        }
-        return best;
     }
 }

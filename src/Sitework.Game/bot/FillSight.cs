@@ -50,4 +50,19 @@ internal static class FillSight
         }
         return null;
     }
+
+    /// <summary>The pile nearest a point that is not spent yet.</summary>
+    public static GameObject? NearestPile(Vector3 from, HashSet<GameObject> spent)
+    {
+        GameObject? best = null;
+        float bestDistance = float.PositiveInfinity;
+        foreach (GameObject pile in GameObject.FindGameObjectsWithTag(Machines.FillBucketDeform6.PileTag))
+        {
+            float d = Flat.Distance(pile.Transform.Position, from);
+            if (d >= bestDistance || spent.Contains(pile)) continue;
+            bestDistance = d;
+            best = pile;
+        }
+        return best;
+    }
 }
