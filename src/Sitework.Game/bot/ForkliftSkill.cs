@@ -14,7 +14,7 @@ namespace Sitework.Game.Bot;
 internal sealed class ForkliftSkill : IMachineSkill
 {
     // Out of line, it comes in from this far out along the goal's axis.
-    private const float StageRoom = 9f;
+    private const float StageRoom = 12f;
     private const float LookAhead = 4f, BackLookAhead = 3f;
     private const float MissedBeside = 0.25f, InLineDegrees = 5f;
     // Braking from creeping speed takes about this much; stopped this near the goal, the tines fit.
@@ -34,6 +34,9 @@ internal sealed class ForkliftSkill : IMachineSkill
     private Vector3 _backAxis;
     private bool _restage;
     private bool _ready;
+    private bool _picking;
+    private Transform? _axisGoal;
+    private Vector3 _axis;
 
     public int LineUps { get; private set; }
 
@@ -45,6 +48,7 @@ internal sealed class ForkliftSkill : IMachineSkill
         _stopping = false;
         _pushing = 0f;
         _restage = false;
+        _axisGoal = null;
         LineUps = 0;
     }
 
@@ -70,6 +74,7 @@ internal sealed class ForkliftSkill : IMachineSkill
                 {
                     _step = Step.Forks;
                     _ready = false;
+                    _picking = !forks.Holding;
                 }
                 break;
             case Step.Forks:
@@ -85,13 +90,16 @@ internal sealed class ForkliftSkill : IMachineSkill
         }
     }
 
-    // The goal's axis (a pallet's open sides face along its heading, and so does a pad's), the way that
-    // leads from the vehicle to it.
-    private static Vector3 Axis(Transform goal, VehicleView v)
+    // The goal's axis (a pallet's open sides face along its heading, and so does a pad's), taken the way
+    // the vehicle faces when the goal first shows, and kept for that goal: it comes in without turning round.
+    private Vector3 Axis(Transform goal, VehicleView v)
     {
+        if (ReferenceEquals(goal, _axisGoal)) return _axis;
         Transform posed = goal.Parent is { } load && goal.Name == "GuideMark" ? load : goal;
         Vector3 axis = Flat.Direction(posed.Forward);
-        return Vector3.Dot(goal.Position - v.Position, axis) >= 0f ? axis : -axis;
+        _axisGoal = goal;
+        _axis = Vector3.Dot(v.Forward, axis) >= 0f ? axis : -axis;
+        return _axis;
     }
 
     // Along the goal's axis toward it, forward, steering for a point on the axis ahead, so that the seat of
@@ -110,12 +118,7 @@ internal sealed class ForkliftSkill : IMachineSkill
         bool inLine = MathF.Abs(beside) < MissedBeside && MathF.Abs(bearing) < InLineDegrees;
         if (_step == Step.Stage)
         {
-            Vector3 stage = goal.Position - axis * StageRoom - (seat - v.Position) with { Y = 0f };
-            if (frame.Driver.Drive(v, new DriveOrder(stage, true, DriveStyle.Cargo), frame.Street, frame.Dt) == DriveState.Arrived)
-            {
-                _step = Step.LineUp;
-                frame.Driver.Forget();
-            }
+            Stage(goal, axis, seat, frame);
             return;
         }
         if (along > -StopShort || _stopping)
@@ -126,16 +129,42 @@ internal sealed class ForkliftSkill : IMachineSkill
             if (MathF.Abs(v.Speed) > 0.05f) return;
             _stopping = false;
             if (MathF.Abs(beside) < FitsWithin && MathF.Abs(along) < FitsWithin) _step = Step.Switch;
-            else StartBackOut(seat, axis, restage: true);
+            else StartBackOut(seat, Flat.Direction(v.Forward), restage: true);
             return;
         }
         if (!inLine && along > -StageRoom * 0.5f)
         {
-            StartBackOut(seat, axis, restage: true);
+            StartBackOut(seat, Flat.Direction(v.Forward), restage: true);
             return;
         }
         float wanted = MathF.Abs(bearing) > 20f ? CruiseSpeed * 0.6f : Math.Clamp(-along * 0.35f, CreepSpeed, CruiseSpeed);
         Creep(hands, v, false, goal.Position + axis * MathF.Min(along + LookAhead, 0f) - (seat - v.Position) with { Y = 0f }, wanted, frame.Dt);
+    }
+
+    // Out along the axis to where it comes in from. Facing the goal's way it backs onto the axis line,
+    // steering for a point on the line behind it, so that it stays facing in; else the driver takes it there.
+    private void Stage(Transform goal, Vector3 axis, Vector3 seat, in SkillFrame frame)
+    {
+        VehicleView v = frame.Vehicle;
+        Vector3 ahead = (seat - v.Position) with { Y = 0f };
+        float along = Vector3.Dot(seat - goal.Position, axis);
+        if (along < -StageRoom)
+        {
+            _step = Step.LineUp;
+            frame.Driver.Forget();
+            return;
+        }
+        if (Vector3.Dot(v.Forward, axis) > 0.3f)
+        {
+            Creep(frame.Driver.Hands, v, true, goal.Position + axis * (along - BackLookAhead * 2f) - ahead, BackingSpeed * 1.5f, frame.Dt);
+            return;
+        }
+        Vector3 stage = goal.Position - axis * (StageRoom + 1f) - ahead;
+        if (frame.Driver.Drive(v, new DriveOrder(stage, true, DriveStyle.Cargo), frame.Street, frame.Dt) == DriveState.Arrived)
+        {
+            _step = Step.LineUp;
+            frame.Driver.Forget();
+        }
     }
 
     private void StartBackOut(Vector3 from, Vector3 axis, bool restage)
@@ -147,7 +176,7 @@ internal sealed class ForkliftSkill : IMachineSkill
         _step = Step.BackOut;
     }
 
-    // Reverses straight back along the axis it came in on, then lines up with whatever shows next.
+    // Reverses straight back the way it faces, then lines up with whatever shows next.
     private void BackOut(in SkillFrame frame)
     {
         VehicleView v = frame.Vehicle;
@@ -171,7 +200,8 @@ internal sealed class ForkliftSkill : IMachineSkill
         MachineHand hand = frame.Machine!;
         if (frame.Driving) return;
         float height = forks.Carriage.LocalPosition.Y - MachinePrefabs.ForksLow;
-        bool picking = goal.Name == "GuideMark";
+        // The round's way is kept: once the pallet is set down the next mark shows, but these forks are done.
+        bool picking = _picking;
         // The forks start from their end of the round: down under a pallet, up at carrying height over a pad.
         if (!_ready)
         {
