@@ -108,6 +108,7 @@ public static class MachinePrefabs
         box.Size = new Vector3(0.3f, 0.3f, 0.3f);
         box.IsTrigger = true;
         CraneHookBottom6 hook = seat.AddComponent<CraneHookBottom6>();
+        hook.ThisTransform = seat.Transform;
         hook.Slings = false;
         ForkCarriage6 forks = car.GameObject.AddComponent<ForkCarriage6>();
         forks.Carriage = carriage;
