@@ -14,6 +14,8 @@ internal sealed partial class Driver
     private const float ReplanDistance = 1f;
     private const float FinalApproach = 15f;
     private const float TrafficPatience = 12f;
+    // The share of the brake's learnt deceleration counted on when the brake is held down.
+    private const float FirmShare = 0.85f;
 
     private readonly RoutePlanner _planner = new(RoadGraph.City);
     private readonly Route _route = new();
@@ -101,7 +103,7 @@ internal sealed partial class Driver
         Vector3 target = Target(v, order);
         _steer = Steering.Pursue(v, target, _backing, v.FullLockSeen + 5f);
         Hands.Steer(_steer, v.SteerAngle, v.FullLockSeen, dt);
-        Hazard hazard = _backing ? _hazards.Behind(v, _path) : _hazards.Ahead(v, _path, street, braking);
+        Hazard hazard = _backing ? _hazards.Behind(v, _path) : _hazards.Ahead(v, _path, street, braking, FirmShare * _brakes.Deceleration);
         float bearing = Flat.Bearing(_backing ? -v.Forward : v.Forward, target - v.Position);
         float wanted = SpeedPlan.Target(v, _path, order, _steer, bearing, _backing, toGoal, hazard, braking);
         Pedal pedal = SpeedPlan.PedalFor(wanted, _backing ? -v.Speed : v.Speed);

@@ -2,13 +2,22 @@ namespace Sitework.Game.Bot;
 
 /// <summary>
 /// The reasons to stop on the way ahead, as a driver sees them: a red or amber signal facing the lane
-/// (amber only when there is room to stop), a city car on the route, something solid on the route.
+/// (amber only when stopping is chosen over going on), a city car on the route, something solid on the route.
 /// </summary>
 internal sealed class Hazards(ObstacleProbe probe)
 {
     private const float SignalReach = 45f;
-    // The painted stop line lies this far past the signal's post, toward the junction.
-    private const float StopLineBeyondPost = 1.5f;
+    // Beyond the distance to stop gently, the signal is noticed this much earlier.
+    private const float SignalNoticeMargin = 5f;
+    // Seconds an amber light stays on before red, with a margin: the nose must reach the stop line in them
+    // to go on. Near a signal the speed is kept where the amber always leaves a choice: to be across the
+    // line before red, or to stop short of it on a firm brake.
+    private const float AmberToCross = 1.2f;
+    // Slower than this a vehicle that chose to go on amber (and was then held up) stops for the red after all.
+    private const float StillCommitted = 2f;
+    // A red light lowers a block across its lane just before the post; the vehicle stops short of the block,
+    // this far before the post.
+    private const float StopShortOfPost = 1.2f;
     // A signal's post stands beside its road: its lane lies this band to the post's left.
     private const float LaneNearPost = 1f, LaneFarFromPost = 7.5f;
     private const float TrafficReach = 35f;
@@ -29,15 +38,20 @@ internal sealed class Hazards(ObstacleProbe probe)
     private const float CrossingPace = 2.5f;
 
     private readonly Vector3[] _samples = new Vector3[24];
+    private StreetView? _street;
+    // Per signal: on amber the vehicle chose to go on, and keeps to it until it is past or the light is green.
+    private bool[] _goingOn = [];
     private readonly float[] _sampleAt = new float[24];
 
     /// <summary>The nearest hazard ahead when driving forward along the route.</summary>
-    public Hazard Ahead(VehicleView v, PathFollower path, StreetView? street, float braking)
+    /// <param name="braking">The deceleration the speed plan brakes at.</param>
+    /// <param name="firm">The deceleration the brake is sure to give when held down.</param>
+    public Hazard Ahead(VehicleView v, PathFollower path, StreetView? street, float braking, float firm)
     {
         Hazard nearest = Hazard.None;
         if (street is not null)
         {
-            nearest = nearest.Nearer(Signals(v, path, street, braking));
+            nearest = nearest.Nearer(Signals(v, path, street, braking, MathF.Max(firm, braking)));
             nearest = nearest.Nearer(Traffic(v, path, street));
             nearest = nearest.Nearer(Crossing(v, path, street, braking));
         }
@@ -47,23 +61,51 @@ internal sealed class Hazards(ObstacleProbe probe)
     /// <summary>Something solid behind the vehicle while it backs along the route.</summary>
     public Hazard Behind(VehicleView v, PathFollower path) => Solid(v, path, -v.Forward, rear: true);
 
-    private static Hazard Signals(VehicleView v, PathFollower path, StreetView street, float braking)
+    private Hazard Signals(VehicleView v, PathFollower path, StreetView street, float braking, float firm)
     {
-        Hazard nearest = Hazard.None;
         StreetView.Signal[] signals = street.Signals;
+        if (!ReferenceEquals(street, _street))
+        {
+            _street = street;
+            _goingOn = new bool[signals.Length];
+        }
+        Hazard nearest = Hazard.None;
+        float speed = MathF.Max(v.Speed, 0f);
+        float reach = MathF.Max(SignalReach, speed * speed / (2f * braking) + SignalNoticeMargin);
+        // The fastest approach with no speed at which the amber leaves neither choice.
+        float noDilemma = 2f * firm * AmberToCross;
         for (int i = 0; i < signals.Length; i++)
         {
             StreetView.Signal s = signals[i];
-            if (!s.Stops || Vector3.Dot(v.Forward, s.Approach) < 0.7f) continue;
-            float side = Vector3.Dot(v.Position - s.Post, new Vector3(s.Approach.Z, 0f, -s.Approach.X));
-            if (side > -LaneNearPost || side < -LaneFarFromPost) continue;
-            float room = Vector3.Dot(s.Post + s.Approach * StopLineBeyondPost - v.FrontPoint, s.Approach);
-            if (room < -0.5f || room > SignalReach || path.Remaining < room) continue;
-            // On amber, a vehicle that cannot stop in time goes on.
-            if (!s.Red.ActiveSelf && v.Speed * v.Speed / (2f * braking) > room) continue;
+            float room = Vector3.Dot(s.Post - s.Approach * StopShortOfPost - v.FrontPoint, s.Approach);
+            if (!Faces(v, s) || room < -0.5f || room > reach || path.Remaining < room)
+            {
+                _goingOn[i] = false;
+                continue;
+            }
+            if (!s.Stops)
+            {
+                _goingOn[i] = false;
+                // Planned as a stop at the line, but never slower than where the amber still leaves a choice.
+                nearest = nearest.Nearer(new Hazard(HazardKind.Signal, MathF.Max(room, noDilemma * noDilemma / (2f * braking))));
+                continue;
+            }
+            bool amberOnly = !s.Red.ActiveSelf;
+            if (amberOnly && !_goingOn[i])
+                _goingOn[i] = room <= speed * AmberToCross || speed * speed > 2f * firm * room;
+            if (_goingOn[i] && speed < StillCommitted) _goingOn[i] = false;
+            if (_goingOn[i]) continue;
             nearest = nearest.Nearer(new Hazard(HazardKind.Signal, room));
         }
         return nearest;
+    }
+
+    // The signal faces the vehicle's way and stands by the lane the vehicle is in.
+    private static bool Faces(VehicleView v, StreetView.Signal s)
+    {
+        if (Vector3.Dot(v.Forward, s.Approach) < 0.7f) return false;
+        float side = Vector3.Dot(v.Position - s.Post, new Vector3(s.Approach.Z, 0f, -s.Approach.X));
+        return side <= -LaneNearPost && side >= -LaneFarFromPost;
     }
 
     private static Hazard Traffic(VehicleView v, PathFollower path, StreetView street)

@@ -67,6 +67,8 @@ public static class CementPumpPrefab
         crane.CraneTopPosInArray = Slew;
         crane.CameraTargetCrane = cameraTarget;
         crane.CameraDistanceCrane = 13f;
+        // From behind, the cab and turret hide the hose and the slab; the pour is watched from beside and above.
+        crane.CameraOrbitCrane = new Vector2(55f, 30f);
         MachineJoysticks panel = MachineJoysticks.Begin(rig, "CementPumpBoomControls");
         crane.Bars =
         [

@@ -38,6 +38,11 @@ public partial class CraneMulti6 : Behaviour
     public bool StopOperating = true;
     public Transform CameraTargetCrane = null!;
     public float CameraDistanceCrane;
+    /// <summary>
+    /// The orbit (yaw from the machine's heading, pitch, degrees) the camera swings to whenever the machine is
+    /// taken over, for a machine whose work the driving view hides; null keeps the orbit as it is.
+    /// </summary>
+    public Vector2? CameraOrbitCrane;
     public bool IsThisCraneTruck;
     public CraneSupport6? CraneSupportScript;
     public Transform[] ArmBars = [];
@@ -91,6 +96,7 @@ public partial class CraneMulti6 : Behaviour
     {
         if (IsThisCraneTruck) CraneSupportScript?.OpenSupportNow();
         MainCamScript?.ChangeTarget(CameraTargetCrane, CameraDistanceCrane, FromDualMachTask);
+        if (MainCamScript is not null && CameraOrbitCrane is { } orbit) (MainCamScript.x, MainCamScript.y) = (orbit.X, orbit.Y);
         CraneControlsObject?.SetActive(true);
         StopOperating = false;
     }

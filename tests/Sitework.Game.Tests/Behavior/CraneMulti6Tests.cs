@@ -250,6 +250,21 @@ public sealed class CraneMulti6Tests : GameTest
         Assert.Equal(12f, _follow.Distance);
     }
 
+    // Taken over from the vehicle, the camera keeps the driver's orbit unless the machine names a working view.
+    [Theory]
+    [InlineData(false, 20f, 15f)]
+    [InlineData(true, 55f, 30f)]
+    public void CraneMulti6_TakenOverFromTheVehicle_KeepsTheOrbit_UnlessItHasAWorkingView(bool workingView, float yaw, float pitch)
+    {
+        BuildMachine(tune: c => c.CameraOrbitCrane = workingView ? new Vector2(55f, 30f) : null);
+        _crane.StopTheCrane(false);
+        (_follow.x, _follow.y) = (20f, 15f);
+
+        _crane.StartTheCrane(true);
+        Assert.Equal((yaw, pitch), (_follow.x, _follow.y));
+        Assert.Same(_crane.CameraTargetCrane, _follow.Target);
+    }
+
     [Fact]
     public void CraneMulti6_StopTheCrane_ReleasesEverything_ClearsAllFlags_AndSighsOnce()
     {

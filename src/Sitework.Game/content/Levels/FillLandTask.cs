@@ -64,13 +64,7 @@ internal static class FillLandTask
         fill.TaskID = id;
         fill.ThisTaskPoint = fill.GameObject;
         fill.TaskMoneyValue = task.Pay;
-        fill.PlayerCarScript = car;
-        fill.SingleCraneScript = car.GetComponent<CraneSingle6>();
-        fill.MultipleCraneScript = car.GetComponent<CraneMulti6>();
-        GameObject button = site.Rig.DriveWorkSwitch();
-        fill.SwitchMachButt = button;
-        fill.SwitchMachButtColl = button.GetComponent<Collider>();
-        fill.ControlsCam = site.Rig.ControlsCam;
+        site.WireSwitch(fill, car);
         fill.MiniMapTargetIcon = MiniMapPrefab.TargetIcon(site.Map, "TargetIcon" + id, spot, MiniMapPrefab.TaskColor);
         fill.PauseButtScript = site.Menus.PauseButton;
         fill.CamScreenFade = site.Menus.CamScreenFade;

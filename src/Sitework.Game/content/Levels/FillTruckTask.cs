@@ -75,13 +75,7 @@ internal static class FillTruckTask
         fill.TaskID = id;
         fill.ThisTaskPoint = go;
         fill.TaskMoneyValue = task.Pay;
-        fill.PlayerCarScript = machine;
-        fill.SingleCraneScript = machine.GetComponent<CraneSingle6>();
-        fill.MultipleCraneScript = machine.GetComponent<CraneMulti6>();
-        GameObject button = site.Rig.DriveWorkSwitch();
-        fill.SwitchMachButt = button;
-        fill.SwitchMachButtColl = button.GetComponent<Collider>();
-        fill.ControlsCam = site.Rig.ControlsCam;
+        site.WireSwitch(fill, machine);
         fill.MiniMapTargetIcon = MiniMapPrefab.TargetIcon(site.Map, "TargetIcon" + id, truck.Transform.Position, MiniMapPrefab.TaskColor);
         fill.PauseButtScript = site.Menus.PauseButton;
         fill.CamScreenFade = site.Menus.CamScreenFade;

@@ -4,6 +4,7 @@ using Sitework.Game.Content.City;
 using Sitework.Game.Content.Menus;
 using Sitework.Game.Core;
 using Sitework.Game.Host;
+using Sitework.Game.Machines;
 using Sitework.Game.Tasks;
 using Sitework.Game.Vehicle;
 
@@ -117,6 +118,21 @@ public sealed class LevelSite
     }
 
     /// <summary>A task object without its completion rule (the caller adds it as the first child).</summary>
+    /// <summary>Gives a task that switches between driving and working its machine, its vehicle, the machine's
+    /// controller and the shared drive/work button.</summary>
+    public void WireSwitch(MachineSwitchTask task, PlayerCar6 car)
+    {
+        ArgumentNullException.ThrowIfNull(task);
+        ArgumentNullException.ThrowIfNull(car);
+        task.PlayerCarScript = car;
+        task.SingleCraneScript = car.GetComponent<CraneSingle6>();
+        task.MultipleCraneScript = task.SingleCraneScript is null ? car.GetComponent<CraneMulti6>() : null;
+        GameObject button = Rig.DriveWorkSwitch();
+        task.SwitchMachButt = button;
+        task.SwitchMachButtColl = button.GetComponent<Collider>();
+        task.ControlsCam = Rig.ControlsCam;
+    }
+
     public CarTask6 NewTask(PlayerCar6 car, string description, Vector3 at, int pay)
     {
         ArgumentNullException.ThrowIfNull(car);

@@ -76,22 +76,16 @@ internal static class LiftTask
         dual.TaskID = id;
         dual.ThisTaskPoint = go;
         dual.TaskMoneyValue = task.Pay;
-        dual.PlayerCarScript = car;
-        dual.SingleCraneScript = car.GetComponent<CraneSingle6>();
-        dual.MultipleCraneScript = dual.SingleCraneScript is null ? car.GetComponent<CraneMulti6>() : null;
+        site.WireSwitch(dual, car);
         dual.CraneHookBottom = dual.MultipleCraneScript is { } crane ? CraneTruckPrefab.HookOf(crane)?.GameObject : null;
         dual.MiniMapTargetIcon = MiniMapPrefab.TargetIcon(site.Map, "TargetIcon" + id, at, MiniMapPrefab.TaskColor);
         dual.PauseButtScript = site.Menus.PauseButton;
         dual.CamScreenFade = site.Menus.CamScreenFade;
-        dual.ControlsCam = site.Rig.ControlsCam;
         dual.TaskCompMenu = site.Menus.TaskCompMenu;
         dual.TaskCompMenuScript = site.Menus.TaskCompMenuScript;
         dual.LevelCompMenu = site.Menus.LevelCompMenu;
         dual.LevelCompMenuScript = site.Menus.LevelCompMenuScript;
         dual.TaskStartMenu = site.Menus.AddTaskStartMenu("TaskStartMenu" + id, "TASK " + (id + 1), task.Text).GameObject;
-        GameObject button = site.Rig.DriveWorkSwitch();
-        dual.SwitchMachButt = button;
-        dual.SwitchMachButtColl = button.GetComponent<Collider>();
         site.AddChained(go, task.Pay, (next, last) => { dual.NextTaskPoint = next; dual.LastTask = last; }, d => dual.ObjectsSaveLoad = d);
         return dual;
     }
