@@ -11,7 +11,7 @@ internal sealed class TaskTracker
     // A trailer's root stands this near the truck that tows it.
     private const float TrailerReach = 8f;
 
-    private readonly ITaskSkill[] _skills = [new ArmSkill(), new CraneSkill(), new DockSkill(), new RollSkill(), new TipSkill(), new DigSkill(), new ExcavatorSkill(), new CementSkill(), new ParkSkill()];
+    private readonly ITaskSkill[] _skills = [new ArmSkill(), new ForkliftSkill(), new CraneSkill(), new DockSkill(), new RollSkill(), new TipSkill(), new DigSkill(), new ExcavatorSkill(), new CementSkill(), new ParkSkill()];
     private readonly TaskSight _sight = new();
     private Transform? _icon;
     private Transform? _vehicle;

@@ -59,6 +59,12 @@ internal static class MachineBodies
         return (dump, gateHinge);
     }
 
+    /// <summary>The tines' top face and the middle of their length on the fork carriage (local y, z).</summary>
+    public const float TineTop = 0.06f, TineMiddle = 0.6f;
+
+    /// <summary>The carriage's lowest height on the mast (local y): the tines just clear the ground.</summary>
+    public const float CarriageLow = -0.64f;
+
     /// <summary>
     /// Forklift: yellow chassis with a counterweight, an overhead guard on posts, a mast at the front and a
     /// fork carriage that slides up and down the mast on its local y. Returns the carriage.
@@ -90,7 +96,7 @@ internal static class MachineBodies
         VehicleParts.Exhaust(body, new Vector3(-0.6f, 0.8f, -1.0f), 1.2f);
         MachineLooks.Beacon(body, new Vector3(0f, 2.22f, -0.3f), new Vector3(0.22f, 0.12f, 0.22f));
 
-        Transform carriage = VehicleParts.Holder(body, "ForkCarriage", new Vector3(0f, -0.45f, 1.32f)).Transform;
+        Transform carriage = VehicleParts.Holder(body, "ForkCarriage", new Vector3(0f, CarriageLow, 1.32f)).Transform;
         VehicleParts.Bevel(carriage, "Plate", new Vector3(0f, 0.3f, 0f), new Vector3(1.0f, 0.6f, 0.08f), s_steel, 0.02f);
         VehicleParts.Bevel(carriage, "LoadGuard", new Vector3(0f, 0.9f, -0.02f), new Vector3(1.0f, 0.06f, 0.05f), s_dark, 0.015f);
         foreach (float x in (float[])[-0.4f, 0f, 0.4f])
@@ -100,7 +106,7 @@ internal static class MachineBodies
         {
             VehicleParts.Bevel(carriage, "InnerMast", new Vector3(x, 0.9f, -0.1f), new Vector3(0.09f, 1.8f, 0.1f), s_steel, 0.02f);
             // A tine: its shank up the carriage's face, its blade along the ground, tapered at the tip.
-            VehicleParts.Bevel(carriage, "Tine", new Vector3(x, 0.03f, 0.6f), new Vector3(0.12f, 0.06f, 1.15f), s_dark, 0.015f);
+            VehicleParts.Bevel(carriage, "Tine", new Vector3(x, TineTop * 0.5f, TineMiddle), new Vector3(0.12f, TineTop, 1.15f), s_dark, 0.015f);
             VehicleParts.Bevel(carriage, "TineShank", new Vector3(x, 0.3f, 0.06f), new Vector3(0.12f, 0.55f, 0.05f), s_dark, 0.015f);
             VehicleParts.Box(carriage, "Chain", new Vector3(x * 0.55f, 1.1f, -0.08f), new Vector3(0.04f, 1.4f, 0.03f), s_dark);
         }

@@ -17,7 +17,7 @@ public static class MachinePrefabs
     public const float DumpTippedAngle = MachineBodies.DumpRestAngle - 50f;
 
     /// <summary>Lowest and highest carriage height on the mast (local y).</summary>
-    public const float ForksLow = -0.45f, ForksHigh = 2.3f;
+    public const float ForksLow = MachineBodies.CarriageLow, ForksHigh = 2.3f;
 
     /// <summary>The names this class can build.</summary>
     public static IReadOnlyList<string> Names { get; } = [DumpTruckSDM, ForkliftSDM, LogisticTruckPrefab.Name, RecoveryTruckPrefab.Name];
@@ -87,7 +87,32 @@ public static class MachinePrefabs
         // Pushing the thumb up gives -1; reversed, it raises the forks.
         crane.ChangeBarAxis = true;
         crane.ForkLift = true;
+        FitForkSeat(car, carriage);
         return crane;
+    }
+
+    /// <summary>Where a pallet's lifting point sits on the carriage once the pallet rests on the tines.</summary>
+    public static Vector3 ForkSeatAt { get; } = new(0f, MachineBodies.TineTop - PalletEntry + LiftLoadPrefab.LiftHeight("pallet"), MachineBodies.TineMiddle);
+
+    // The tines run into a pallet's base this far over its underside, as into its slots.
+    private const float PalletEntry = 0.1f;
+
+    // The seat is a hook block of its own (no children, so a carried pallet is its child 0) with a small
+    // trigger that meets the pallet's mark.
+    private static void FitForkSeat(PlayerCar6 car, Transform carriage)
+    {
+        var seat = new GameObject("ForkSeat") { Layer = Physics.IgnoreRaycastLayer };
+        seat.Transform.SetParent(carriage, false);
+        seat.Transform.LocalPosition = ForkSeatAt;
+        BoxCollider box = seat.AddComponent<BoxCollider>();
+        box.Size = new Vector3(0.3f, 0.3f, 0.3f);
+        box.IsTrigger = true;
+        CraneHookBottom6 hook = seat.AddComponent<CraneHookBottom6>();
+        hook.ThisTransform = seat.Transform;
+        hook.Slings = false;
+        ForkCarriage6 forks = car.GameObject.AddComponent<ForkCarriage6>();
+        forks.Carriage = carriage;
+        forks.Seat = hook;
     }
 
     internal static CraneSingle6 Fit(PlayerCar6 car, DriveControls controls, SingleJointPanel panel, Vector3 cameraTarget, float cameraDistance)

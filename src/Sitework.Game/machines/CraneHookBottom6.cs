@@ -26,6 +26,8 @@ public sealed class CraneHookBottom6 : Behaviour
     public Vector3 LiftedObjectPosition;
     public Quaternion LiftedObjectRotation;
     public Transform? LiftedObjectParent;
+    /// <summary>Whether a lifted load shows its slings: a load carried on forks has none.</summary>
+    public bool Slings = true;
 
     /// <summary>True while a load hangs on the hook.</summary>
     public bool Holding => ThisTransform is not null && ThisTransform.ChildCount > 0;
@@ -80,7 +82,7 @@ public sealed class CraneHookBottom6 : Behaviour
         LiftObject.GetChild(2).GameObject.Tag = LiftObjectTag;
         LiftObject.SetParent(ThisTransform, true);
         LiftObject.Position = ThisTransform.Position;
-        LiftObjectFakeRope?.SetActive(true);
+        if (Slings) LiftObjectFakeRope?.SetActive(true);
         LiftObjectGuideMark?.SetActive(false);
         HungLayers(LiftObject);
         Solid(LiftObject, false);

@@ -50,7 +50,9 @@ internal static class LiftTask
         Transform loads = new GameObject("LiftLoads" + id) { Tag = LoadsTag }.Transform;
         Transform points = VehicleParts.Holder(dual.Transform, "Points").Transform;
         points.Position = at;
-        HookControls buttons = site.Rig.HookButtons();
+        // Forks take a pallet up and set it down as they move: no attach or detach buttons.
+        bool forks = car.GetComponent<ForkCarriage6>() is not null;
+        HookControls? buttons = forks ? null : site.Rig.HookButtons();
         for (int i = 0; i < task.Lifts!.Length; i++)
         {
             LevelLift lift = task.Lifts[i];
@@ -89,7 +91,7 @@ internal static class LiftTask
     }
 
     // The point stands where the load's lifting point will be once it rests on the pad; its trigger holds the body.
-    private static void Point(Transform points, LevelLift lift, int index, HookControls buttons, Camera controlsCam)
+    internal static PlaceLiftObject6 Point(Transform points, LevelLift lift, int index, HookControls? buttons, Camera controlsCam)
     {
         (Vector3 size, _) = LiftLoadPrefab.Of(lift.Load);
         float lift0 = LiftLoadPrefab.LiftHeight(lift.Load);
@@ -103,11 +105,12 @@ internal static class LiftTask
         PlaceLiftObject6 place = go.AddComponent<PlaceLiftObject6>();
         place.ControlsCam = controlsCam;
         place.ThisTransform = go.Transform;
-        place.DetachMsgButt = buttons.Detach;
-        place.DetachMsgButtColl = buttons.DetachColl;
-        place.DetachMsg = buttons.Placed;
+        place.DetachMsgButt = buttons?.Detach;
+        place.DetachMsgButtColl = buttons?.DetachColl;
+        place.DetachMsg = buttons?.Placed;
         var pad = new Vector3(size.X + 0.8f, 0.04f, size.Z + 0.8f);
         LevelSite.Paint(go, "Pad", new Vector3(0f, -lift0 + 0.05f, 0f), pad, s_pad);
         go.SetActive(false);
+        return place;
     }
 }
