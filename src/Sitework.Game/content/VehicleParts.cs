@@ -74,26 +74,49 @@ internal static class VehicleParts
     public static GameObject Wheel(Transform parent, string name, Vector3 localPosition, float radius, float width, Material tyre, Material hub)
     {
         GameObject wheel = Holder(parent, name, localPosition);
-        Quaternion axleAlongX = QuaternionEx.Euler(0f, 0f, 90f);
-        GameObject t = Holder(wheel.Transform, "Tyre");
-        t.Transform.LocalRotation = axleAlongX;
-        t.AddComponent<MeshFilter>().Mesh = TyreMesh(radius, width);
-        t.AddComponent<MeshRenderer>().SharedMaterial = tyre;
-        GameObject h = Holder(wheel.Transform, "Hub");
-        h.Transform.LocalRotation = axleAlongX;
-        h.AddComponent<MeshFilter>().Mesh = RimMesh(radius * 0.62f, width * 1.02f);
-        h.AddComponent<MeshRenderer>().SharedMaterial = hub;
-        // Wheel nuts round the cap on both faces make the wheel's turning visible.
+        if (!Bakeable(tyre) || !Bakeable(hub))
+        {
+            // A tyre or hub that cannot be merged (textured, glowing, see-through) keeps parts of its own.
+            foreach ((Mesh mesh, Matrix4x4 at, Material m) in WheelParts(radius, width, tyre, hub))
+            {
+                GameObject part = Holder(wheel.Transform, "Part");
+                Matrix4x4.Decompose(at, out _, out Quaternion turn, out Vector3 offset);
+                part.Transform.LocalPosition = offset;
+                part.Transform.LocalRotation = turn;
+                part.AddComponent<MeshFilter>().Mesh = mesh;
+                part.AddComponent<MeshRenderer>().SharedMaterial = m;
+            }
+            return wheel;
+        }
+        // A wheel is a dozen parts merged into one mesh; a city's cars share a few sizes, so each size is merged once.
+        Mesh[] merged = s_wheels.GetOrAdd((radius, width, tyre, hub), static k =>
+            [.. Mesh.MergeSplit(WheelParts(k.Item1, k.Item2, k.Item3, k.Item4).Select(p => (Coloured(p.Mesh, p.Material.Color), p.At)))]);
+        BakedCopy(wheel.Transform, merged);
+        return wheel;
+    }
+
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<(float, float, Material, Material), Mesh[]> s_wheels = new();
+
+    // Tyre and rim turned to lie along the axle (x), and wheel nuts round the cap on both faces, which make the
+    // wheel's turning visible.
+    private static IEnumerable<(Mesh Mesh, Matrix4x4 At, Material Material)> WheelParts(float radius, float width, Material tyre, Material hub)
+    {
+        Matrix4x4 axleAlongX = Matrix4x4.CreateFromQuaternion(QuaternionEx.Euler(0f, 0f, 90f));
+        yield return (TyreMesh(radius, width), axleAlongX, tyre);
+        yield return (RimMesh(radius * 0.62f, width * 1.02f), axleAlongX, hub);
+        Mesh nut = Mesh.Box(new Vector3(0.03f, radius * 0.09f, radius * 0.09f));
         for (int i = 0; i < 5; i++)
         {
             float a = MathF.Tau * i / 5f;
             var at = new Vector3(0f, MathF.Cos(a) * radius * 0.22f, MathF.Sin(a) * radius * 0.22f);
-            Box(wheel.Transform, "Spoke", at + new Vector3(width * 0.52f, 0f, 0f), new Vector3(0.03f, radius * 0.09f, radius * 0.09f), s_steel);
-            Box(wheel.Transform, "Spoke", at - new Vector3(width * 0.52f, 0f, 0f), new Vector3(0.03f, radius * 0.09f, radius * 0.09f), s_steel);
+            yield return (nut, Matrix4x4.CreateTranslation(at + new Vector3(width * 0.52f, 0f, 0f)), s_steel);
+            yield return (nut, Matrix4x4.CreateTranslation(at - new Vector3(width * 0.52f, 0f, 0f)), s_steel);
         }
-        Bake(wheel.Transform);
-        return wheel;
     }
+
+    // What Bake merges: plain colours only.
+    private static bool Bakeable(Material m) =>
+        m.RenderMode != RenderMode.Transparent && m.MainTexture is null && m.EmissionColor.R + m.EmissionColor.G + m.EmissionColor.B <= 0f;
 
     // Around local y: tread, rounded shoulders, sidewalls down to the rim, closed over the rim's face.
     private static Mesh TyreMesh(float radius, float width)
@@ -334,6 +357,31 @@ internal static class VehicleParts
         {
             GameObject go = Holder(holder, "Baked");
             go.AddComponent<MeshFilter>().Mesh = merged;
+            go.AddComponent<MeshRenderer>().SharedMaterial = s_baked;
+        }
+    }
+
+    /// <summary>The meshes that <see cref="Bake"/> made under a holder, to draw again in <see cref="BakedCopy"/>.</summary>
+    public static Mesh[] BakedMeshes(Transform holder)
+    {
+        ArgumentNullException.ThrowIfNull(holder);
+        var meshes = new List<Mesh>();
+        for (int i = 0; i < holder.ChildCount; i++)
+        {
+            Transform child = holder.GetChild(i);
+            if (child.GameObject.Name == "Baked" && child.GameObject.GetComponent<MeshFilter>()?.Mesh is { } mesh) meshes.Add(mesh);
+        }
+        return [.. meshes];
+    }
+
+    /// <summary>A baked part drawn again under another holder, sharing its meshes (built, merged and uploaded once).</summary>
+    public static void BakedCopy(Transform holder, Mesh[] meshes)
+    {
+        ArgumentNullException.ThrowIfNull(meshes);
+        foreach (Mesh mesh in meshes)
+        {
+            GameObject go = Holder(holder, "Baked");
+            go.AddComponent<MeshFilter>().Mesh = mesh;
             go.AddComponent<MeshRenderer>().SharedMaterial = s_baked;
         }
     }
