@@ -36,6 +36,15 @@ internal sealed class LitShader : IDisposable
 
     private void Changed() => _stamp++;
 
+    /// <summary>
+    /// Whether the next surfaces may read the moving casters' map (false where no moving shadow can fall, so
+    /// the cheaper variant draws them).
+    /// </summary>
+    public bool DynamicHere { get; set; } = true;
+
+    /// <summary>Whether the variant chosen by the last <see cref="SetSurface"/> reads the moving casters' map.</summary>
+    public bool DynamicDrawn { get; private set; }
+
     /// <summary>The sun, and the ambient light of faces turned to the sky and of faces turned to the ground.</summary>
     public void SetLights(Vector3 sunDirection, Vector3 sunColor, Vector3 ambient, Vector3 ambientGround)
     {
@@ -87,7 +96,8 @@ internal sealed class LitShader : IDisposable
     {
         Surface = (color, emission, texture, uvScale, uvOffset, batched);
         int flags = (texture.Id != WhiteTextureId ? 1 : 0) | (_state.Shadows ? 2 : 0) | (_state.Fog ? 4 : 0)
-            | (_state.Shadows && _state.DynamicOn ? 8 : 0);
+            | (_state.Shadows && _state.DynamicOn && DynamicHere ? 8 : 0);
+        DynamicDrawn = (flags & 8) != 0;
         _current = Variant(flags);
         if (_current.AppliedStamp != _stamp)
         {

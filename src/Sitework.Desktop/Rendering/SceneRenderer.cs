@@ -32,6 +32,9 @@ internal sealed partial class SceneRenderer : IFrameDrawer
     // Method groups made into delegates once, not once a frame.
     private readonly Action _drawStaticCasters, _drawDynamicCasters;
     private Frustum _casterVolume;
+    private ShadowReach _reach;
+    // The moving casters' map's volume: only what lies in it can take a moving caster's shadow.
+    private Frustum _movingShadowVolume;
 
     // A renderer's sub-mesh, or (Renderer null) the particle run at Slot in this frame's particles.
     private readonly record struct Transparent(Renderer? Renderer, int Slot, float Distance)
@@ -81,12 +84,14 @@ internal sealed partial class SceneRenderer : IFrameDrawer
         RenderWorld world = World;
         int width = Raylib.GetRenderWidth(), height = Raylib.GetRenderHeight();
         _edges.Begin(width, height);
-        Raylib.ClearBackground(Raylib_cs.Color.Black);
+        IReadOnlyList<Camera> cameras = world.SortedCameras;
+        // A full clear of its own costs a pass over the frame on a software rasteriser: skip it when the first
+        // camera paints every pixel anyway.
+        if (!(cameras.Count > 0 && PaintsWholeScreen(cameras[0], width, height))) Raylib.ClearBackground(Raylib_cs.Color.Black);
         _batcher.Update(world.Renderers);
         GatherParticles();
         PartDone?.Invoke(Parts.Upkeep);
         DrawShadows(world);
-        IReadOnlyList<Camera> cameras = world.SortedCameras;
         for (int i = 0; i < cameras.Count; i++) DrawCamera(world, cameras[i]);
         ShadowMaps.Unbind();
         _edges.End(width, height);
@@ -95,6 +100,13 @@ internal sealed partial class SceneRenderer : IFrameDrawer
         _meshes.EndFrame();
         _text.EndFrame();
         _frameNumber++;
+    }
+
+    private static bool PaintsWholeScreen(Camera camera, int width, int height)
+    {
+        if (camera.ClearFlags is not (CameraClearFlags.Skybox or CameraClearFlags.SolidColor)) return false;
+        Rect px = camera.PixelRect;
+        return MathF.Round(px.X) <= 0f && MathF.Round(px.Y) <= 0f && MathF.Round(px.X + px.Width) >= width && MathF.Round(px.Y + px.Height) >= height;
     }
 
     private void DrawShadows(RenderWorld world)
@@ -116,6 +128,8 @@ internal sealed partial class SceneRenderer : IFrameDrawer
         // Only what the main view shows casts: a map's symbols or the controls never throw shadows.
         _casterMask = world.MainCamera?.CullingMask ?? LayerMask.Everything;
         _casterVolume = Frustum.FromGlViewProjection(_shadows.DynamicViewProjection);
+        _movingShadowVolume = _casterVolume;
+        _reach.Clear();
         bool anyDynamic = false;
         // Low shadows leave out the moving objects' map, the pass drawn every frame.
         if (world.ShadowResolution != ShadowResolution.Low)
@@ -176,6 +190,7 @@ internal sealed partial class SceneRenderer : IFrameDrawer
         {
             if (!IsDynamicCaster(r)) continue;
             var mr = (MeshRenderer)r;
+            _reach.Add(mr.Bounds);
             Matrix4x4 model = Gl.ToRaylib(mr.Transform.LocalToWorld);
             foreach (Raylib_cs.Mesh m in _meshes.Get(mr.Mesh!))
             {
