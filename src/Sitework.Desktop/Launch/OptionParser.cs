@@ -20,7 +20,8 @@ public static class OptionParser
           --replay FILE        replay a recorded input file instead of the devices
           --bot                the bot plays the level (--scene); headless, it prints each task and
                                exits 0 when the level is complete, 1 when it failed or ran out of time
-          --timings            print the scene's load time, its first frame on screen and the frames' pace
+          --timings            print the scene's load time, its first frame on screen, the frames' pace and
+                               (in a window) what the draw submission allocated once warm
           --help               show this text
         Keys: F11 fullscreen, F12 screenshot into the data folder, F3 frame time and draw calls, Esc back.
         """;

@@ -5,7 +5,8 @@ namespace Sitework.Desktop.Launch;
 
 /// <summary>
 /// The figures of --timings: when the scene's load began and ended, when its first frame was on the screen,
-/// and the wall time of the frames after it (from the first frame), against the time they simulated.
+/// and the wall time of the frames after it (from the first frame), against the time they simulated; in a
+/// window also the managed memory the draw submission allocated once the first frames have warmed it up.
 /// </summary>
 internal sealed class RunTimings
 {
@@ -17,6 +18,9 @@ internal sealed class RunTimings
     private double _simulated;
     private int _frames;
     private TimeSpan _jitAtFramesStart;
+    private int _drawn;
+    private long _drawAllocated;
+    private int _layoutsAtWarm = -1, _layouts;
     private long _methodsAtFramesStart;
 
     public void LoadStarts() => _loadStart = Stopwatch.GetTimestamp();
@@ -41,6 +45,18 @@ internal sealed class RunTimings
         _framesEnd = now;
     }
 
+    /// <summary>Frames drawn before the draw submission's allocations are counted (first sights, atlases, chunks).</summary>
+    public const int DrawWarmUpFrames = 60;
+
+    /// <summary>A frame has been drawn: what the submission allocated, and the texts laid out since the start.</summary>
+    public void DrawDone(long allocatedBytes, int textLayouts)
+    {
+        if (++_drawn <= DrawWarmUpFrames) return;
+        if (_layoutsAtWarm < 0) _layoutsAtWarm = textLayouts;
+        _drawAllocated += allocatedBytes;
+        _layouts = textLayouts;
+    }
+
     private static double Ms(long from, long to) => Stopwatch.GetElapsedTime(from, to).TotalMilliseconds;
 
     public void Print(TextWriter stdout, bool window)
@@ -56,5 +72,10 @@ internal sealed class RunTimings
         stdout.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"{load}, first frame {(window ? "on screen" : "done")} {Ms(_loadStart, _firstShown):0.0} ms after the load began; {_frames} frames in {wall:0.0} ms, {pace:0.0}x real time" +
             $" (of it compiling {(System.Runtime.JitInfo.GetCompilationTime() - _jitAtFramesStart).TotalMilliseconds:0.0} ms, {System.Runtime.JitInfo.GetCompiledMethodCount() - _methodsAtFramesStart} methods)"));
+        if (_drawn > DrawWarmUpFrames)
+        {
+            stdout.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"timing: draw submission after the first {DrawWarmUpFrames} frames: {_drawAllocated} managed bytes allocated in {_drawn - DrawWarmUpFrames} frames, {_layouts - _layoutsAtWarm} texts laid out"));
+        }
     }
 }

@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Sitework.Engine.Rendering;
 using EngineColor = Sitework.Engine.Rendering.Color;
 
@@ -5,7 +6,9 @@ namespace Sitework.Desktop.Rendering;
 
 /// <summary>
 /// The GPU copies of the engine's meshes, one raylib mesh per sub-mesh, re-uploaded when a mesh's version
-/// moves and released when a mesh has not been drawn for a while.
+/// moves and released when a mesh has not been drawn for a while. Entries are values and their sub-meshes
+/// ranges of one shared array, kept as large as the scene needs: a mesh seen for the first time, or again
+/// after it was released, costs no managed allocation.
 /// </summary>
 internal sealed class MeshCache : IDisposable
 {
@@ -13,31 +16,44 @@ internal sealed class MeshCache : IDisposable
     private readonly Dictionary<Mesh, Entry> _entries = new(ReferenceEqualityComparer.Instance);
     private readonly GpuMeshBuilder _builder = new();
     private readonly List<Mesh> _evict = new();
+    // Ranges of _slots given back, to be handed out again before the end of the used part grows.
+    private readonly List<(int First, int Count)> _free = new();
+    private Raylib_cs.Mesh[] _slots = new Raylib_cs.Mesh[64];
+    private int _used;
+    private Vector3[] _normals = [];
     private int _frame;
 
-    private sealed class Entry
+    private struct Entry
     {
         public int Version;
         public int LastUsed;
-        public Raylib_cs.Mesh[] SubMeshes = [];
+        public int First;
+        public int Count;
     }
 
-    /// <summary>The GPU meshes of every sub-mesh (empty ones have 0 triangles).</summary>
-    public Raylib_cs.Mesh[] Get(Mesh mesh)
+    /// <summary>Room for this many meshes, made before they are drawn (the renderer passes its count of single renderers).</summary>
+    public void Reserve(int meshes)
     {
-        if (!_entries.TryGetValue(mesh, out Entry? e))
-        {
-            e = new Entry { Version = int.MinValue };
-            _entries[mesh] = e;
-        }
+        _entries.EnsureCapacity(meshes);
+        _evict.EnsureCapacity(meshes);
+        _free.EnsureCapacity(meshes);
+        // Most meshes have one or two sub-meshes.
+        if (_slots.Length < meshes * 2) Array.Resize(ref _slots, Math.Max(meshes * 2, _slots.Length * 2));
+    }
+
+    /// <summary>The GPU meshes of every sub-mesh (empty ones have 0 triangles), valid until the next call.</summary>
+    public ReadOnlySpan<Raylib_cs.Mesh> Get(Mesh mesh)
+    {
+        ref Entry e = ref CollectionsMarshal.GetValueRefOrAddDefault(_entries, mesh, out bool seen);
+        if (!seen) e.Version = int.MinValue;
         e.LastUsed = _frame;
         if (e.Version != mesh.Version)
         {
-            Unload(e);
-            e.SubMeshes = Upload(mesh);
+            Unload(ref e);
+            Upload(mesh, ref e);
             e.Version = mesh.Version;
         }
-        return e.SubMeshes;
+        return new ReadOnlySpan<Raylib_cs.Mesh>(_slots, e.First, e.Count);
     }
 
     /// <summary>Ends a frame: meshes unseen for long are released.</summary>
@@ -51,28 +67,42 @@ internal sealed class MeshCache : IDisposable
         }
         foreach (Mesh m in _evict)
         {
-            Unload(_entries[m]);
+            Unload(ref CollectionsMarshal.GetValueRefOrNullRef(_entries, m));
             _entries.Remove(m);
         }
         _evict.Clear();
     }
 
-    private Raylib_cs.Mesh[] Upload(Mesh mesh)
+    private void Upload(Mesh mesh, ref Entry e)
     {
-        Vector3[] normals = mesh.Normals.Length == mesh.VertexCount ? mesh.Normals : FlatNormals(mesh);
-        var result = new Raylib_cs.Mesh[mesh.SubMeshCount];
-        for (int s = 0; s < result.Length; s++)
+        ReadOnlySpan<Vector3> normals = mesh.Normals.Length == mesh.VertexCount ? mesh.Normals : FlatNormals(mesh);
+        (e.First, e.Count) = (Take(mesh.SubMeshCount), mesh.SubMeshCount);
+        for (int s = 0; s < e.Count; s++)
         {
             _builder.Clear();
             AddVertices(mesh, normals);
             int[] tris = mesh.GetTriangles(s);
             for (int i = 0; i + 2 < tris.Length; i += 3) _builder.AddTriangle(tris[i], tris[i + 1], tris[i + 2]);
-            result[s] = _builder.Upload();
+            _slots[e.First + s] = _builder.Upload();
         }
-        return result;
     }
 
-    private void AddVertices(Mesh mesh, Vector3[] normals)
+    // A range of count slots: a freed one of that size first, else one from the end.
+    private int Take(int count)
+    {
+        for (int i = _free.Count - 1; i >= 0; i--)
+        {
+            if (_free[i].Count != count) continue;
+            int first = _free[i].First;
+            _free.RemoveAt(i);
+            return first;
+        }
+        if (_used + count > _slots.Length) Array.Resize(ref _slots, Math.Max(_used + count, _slots.Length * 2));
+        _used += count;
+        return _used - count;
+    }
+
+    private void AddVertices(Mesh mesh, ReadOnlySpan<Vector3> normals)
     {
         Vector3[] v = mesh.Vertices;
         Vector2[] uv = mesh.Uv;
@@ -84,23 +114,32 @@ internal sealed class MeshCache : IDisposable
         }
     }
 
-    private static Vector3[] FlatNormals(Mesh mesh)
+    // A mesh that brings no normals gets them from its triangles, into a buffer kept for the next one.
+    private ReadOnlySpan<Vector3> FlatNormals(Mesh mesh)
     {
-        var copy = new Mesh { Vertices = mesh.Vertices };
-        for (int s = 0; s < mesh.SubMeshCount; s++) copy.SetTriangles(mesh.GetTriangles(s), s, mesh.SubMeshCount);
-        copy.RecalculateNormals();
-        return copy.Normals;
+        if (_normals.Length < mesh.VertexCount) _normals = new Vector3[Math.Max(mesh.VertexCount, _normals.Length * 2)];
+        Span<Vector3> normals = _normals.AsSpan(0, mesh.VertexCount);
+        mesh.CalculateNormals(normals);
+        return normals;
     }
 
-    private static void Unload(Entry e)
+    private void Unload(ref Entry e)
     {
-        foreach (Raylib_cs.Mesh m in e.SubMeshes) Raylib_cs.Raylib.UnloadMesh(m);
-        e.SubMeshes = [];
+        if (e.Count == 0) return;
+        for (int s = 0; s < e.Count; s++)
+        {
+            Raylib_cs.Raylib.UnloadMesh(_slots[e.First + s]);
+            _slots[e.First + s] = default;
+        }
+        _free.Add((e.First, e.Count));
+        e.Count = 0;
     }
 
     public void Dispose()
     {
-        foreach (Entry e in _entries.Values) Unload(e);
+        foreach (Mesh m in _entries.Keys) Unload(ref CollectionsMarshal.GetValueRefOrNullRef(_entries, m));
         _entries.Clear();
+        _free.Clear();
+        _used = 0;
     }
 }

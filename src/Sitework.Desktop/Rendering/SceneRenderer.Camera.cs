@@ -292,7 +292,7 @@ internal sealed partial class SceneRenderer
     private void DrawMesh(MeshRenderer r, bool lit, float distance, bool collect)
     {
         if (r.Mesh is not { VertexCount: > 0 } mesh) return;
-        Raylib_cs.Mesh[] subs = _meshes.Get(mesh);
+        ReadOnlySpan<Raylib_cs.Mesh> subs = _meshes.Get(mesh);
         Matrix4x4 model = Gl.ToRaylib(r.Transform.LocalToWorld);
         for (int s = 0; s < subs.Length; s++)
         {

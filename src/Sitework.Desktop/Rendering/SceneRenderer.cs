@@ -56,6 +56,8 @@ internal sealed partial class SceneRenderer : IFrameDrawer
 
     public int DrawCalls { get; private set; }
 
+    public int TextLayouts => _text.Layouts;
+
     internal LitShader Lit => _lit;
     internal DepthShader Depth => _depth;
     internal ShadowMaps Shadows => _shadows;
@@ -89,6 +91,13 @@ internal sealed partial class SceneRenderer : IFrameDrawer
         // camera paints every pixel anyway.
         if (!(cameras.Count > 0 && PaintsWholeScreen(cameras[0], width, height))) Raylib.ClearBackground(Raylib_cs.Color.Black);
         _batcher.Update(world.Renderers);
+        // Sized to the scene, in steps of powers of two as it grows, so that a mesh, text, chunk or surface
+        // coming into view allocates nothing.
+        int room = (int)BitOperations.RoundUpToPowerOf2((uint)Math.Max(64, _batcher.Singles.Count));
+        _meshes.Reserve(room);
+        _text.Reserve(room);
+        _visibleBatches.EnsureCapacity(_batcher.Batches.Count);
+        _transparent.EnsureCapacity(room);
         GatherParticles();
         PartDone?.Invoke(Parts.Upkeep);
         DrawShadows(world);

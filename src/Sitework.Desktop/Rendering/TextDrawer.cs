@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using System.Text;
 using Raylib_cs;
 using Sitework.Desktop.Text;
@@ -10,33 +11,52 @@ namespace Sitework.Desktop.Rendering;
 /// plane, laid out by anchor and alignment, from the atlas whose size is nearest to the text's size on
 /// screen, so it stays sharp in the world and on the controls layer. Each text's quads are laid out once
 /// into a GPU mesh and drawn again in one call until its words, size or atlas change; its colour is a
-/// uniform, so a fading text is not laid out again.
+/// uniform, so a fading text is not laid out again. A text laid out again writes into the mesh it has
+/// while its glyphs fit, so a counter that changes every frame allocates nothing.
 /// </summary>
 internal sealed class TextDrawer : IDisposable
 {
     private const float Spacing = 0f;
     private const int EvictAfterFrames = 600;
+    private const int MinQuads = 16;
+    // Room for the longest texts the game shows (a task's description) before any is laid out.
+    private const int StartQuads = 256;
     private readonly FontAtlas _fonts;
-    private readonly HashSet<string> _checked = new(StringComparer.Ordinal);
+    private readonly HashSet<string> _warned = new(StringComparer.Ordinal);
     private readonly Dictionary<TextMesh, Laid> _laid = new(ReferenceEqualityComparer.Instance);
     private readonly List<TextMesh> _evict = new();
-    private readonly GpuMeshBuilder _builder = new();
+    // The quads of the text being laid out: four corners and their atlas coordinates each, grown, never shrunk.
+    private Vector3[] _corners = new Vector3[StartQuads * 4];
+    private Vector2[] _uvs = new Vector2[StartQuads * 4];
+    private int _quads;
     private Raylib_cs.Material _material = Raylib.LoadMaterialDefault();
     private int _frame;
 
-    private sealed class Laid
+    // Kept by value in the dictionary: a text seen for the first time costs no object of its own.
+    private struct Laid
     {
-        public int Version = -1;
+        public int Version;
         public int Atlas;
         public float LineHeight, LineSpacing;
         public TextAlignment Alignment;
         public TextAnchor Anchor;
         public int LastUsed;
         public Raylib_cs.Mesh Mesh;
-        public bool HasMesh;
+        // Quads the mesh's buffers hold (0: no mesh); its triangle count says how many are drawn.
+        public int Capacity;
     }
 
     public TextDrawer(FontAtlas fonts) => _fonts = fonts;
+
+    /// <summary>Room for this many texts, made before they are drawn.</summary>
+    public void Reserve(int texts)
+    {
+        _laid.EnsureCapacity(texts);
+        _evict.EnsureCapacity(texts);
+    }
+
+    /// <summary>Texts laid out again since the start (a figure for runs and benchmarks).</summary>
+    public int Layouts { get; private set; }
 
     /// <summary>Block size in local units for a text whose lines are lineHeight tall.</summary>
     public Vector2 Measure(string text, float lineHeight)
@@ -54,13 +74,26 @@ internal sealed class TextDrawer : IDisposable
         return new Vector2(width, lines * lineHeight);
     }
 
-    // A character the subset font lacks is drawn as '?': say which, once per text.
+    // A character the subset font lacks is drawn as '?': say which, once per text. Printable ASCII is
+    // always in the subset, and line breaks are not drawn, so most texts need no look up at all.
     private void CheckGlyphs(string text)
     {
-        // Printable ASCII is always in the subset: most texts (counters, prices) need no look.
-        if (!text.AsSpan().ContainsAnyExceptInRange(' ', '~') || _checked.Count > 4096 || !_checked.Add(text)) return;
+        int[] codepoints = _fonts.Codepoints;
+        foreach (Rune r in text.EnumerateRunes())
+        {
+            if (r.Value <= '~') continue;
+            if (Array.BinarySearch(codepoints, r.Value) < 0)
+            {
+                Warn(text);
+                return;
+            }
+        }
+    }
+
+    private void Warn(string text)
+    {
+        if (_warned.Count > 4096 || !_warned.Add(text)) return;
         int[] missing = GlyphSet.Missing(text, _fonts.Codepoints).Distinct().ToArray();
-        if (missing.Length == 0) return;
         string chars = string.Concat(missing.Select(char.ConvertFromUtf32));
         Log.Warning($"Text \"{text}\" uses characters the bundled font lacks ({chars}); add them to assets/fonts/strings.txt and run subset.sh.");
     }
@@ -71,8 +104,20 @@ internal sealed class TextDrawer : IDisposable
         if (t.Text.Length == 0 || t.Color.A <= 0f) return false;
         float onScreen = t.LineHeight * t.Transform.LossyScale.Y * pixelsPerUnit;
         int atlas = FontAtlas.AtlasSizeFor(Math.Clamp(onScreen, 8f, 128f));
-        Laid laid = LaidOut(t, atlas);
-        if (!laid.HasMesh) return false;
+        ref Laid laid = ref CollectionsMarshal.GetValueRefOrAddDefault(_laid, t, out bool seen);
+        if (!seen) laid.Version = -1;
+        laid.LastUsed = _frame;
+        if (laid.Version != t.Version || laid.Atlas != atlas || laid.LineHeight != t.LineHeight || laid.LineSpacing != t.LineSpacing
+            || laid.Alignment != t.Alignment || laid.Anchor != t.Anchor)
+        {
+            (laid.Version, laid.Atlas, laid.LineHeight, laid.LineSpacing, laid.Alignment, laid.Anchor) =
+                (t.Version, atlas, t.LineHeight, t.LineSpacing, t.Alignment, t.Anchor);
+            CheckGlyphs(t.Text);
+            Build(t, _fonts.Get(atlas), atlas);
+            Store(ref laid);
+            Layouts++;
+        }
+        if (laid.Capacity == 0 || laid.Mesh.TriangleCount == 0) return false;
         Font font = _fonts.Get(atlas);
         MaterialMap* map = &_material.Maps[(int)MaterialMapIndex.Albedo];
         map->Texture = font.Texture;
@@ -81,36 +126,66 @@ internal sealed class TextDrawer : IDisposable
         return true;
     }
 
-    private Laid LaidOut(TextMesh t, int atlas)
+    // The laid-out quads into the text's mesh: written in place while they fit, else into a bigger one.
+    private unsafe void Store(ref Laid laid)
     {
-        if (!_laid.TryGetValue(t, out Laid? laid))
+        if (_quads > laid.Capacity)
         {
-            laid = new Laid();
-            _laid[t] = laid;
+            if (laid.Capacity > 0) Raylib.UnloadMesh(laid.Mesh);
+            laid.Capacity = Math.Max(MinQuads, (int)System.Numerics.BitOperations.RoundUpToPowerOf2((uint)_quads));
+            laid.Mesh = NewMesh(laid.Capacity);
         }
-        laid.LastUsed = _frame;
-        if (laid.Version == t.Version && laid.Atlas == atlas && laid.LineHeight == t.LineHeight && laid.LineSpacing == t.LineSpacing
-            && laid.Alignment == t.Alignment && laid.Anchor == t.Anchor)
+        if (laid.Capacity == 0) return;
+        int vertices = _quads * 4;
+        _corners.AsSpan(0, vertices).CopyTo(new Span<Vector3>(laid.Mesh.Vertices, vertices));
+        _uvs.AsSpan(0, vertices).CopyTo(new Span<Vector2>(laid.Mesh.TexCoords, vertices));
+        if (vertices > 0)
         {
-            return laid;
+            Raylib.UpdateMeshBuffer(laid.Mesh, 0, laid.Mesh.Vertices, vertices * 12, 0);
+            Raylib.UpdateMeshBuffer(laid.Mesh, 1, laid.Mesh.TexCoords, vertices * 8, 0);
         }
-        (laid.Version, laid.Atlas, laid.LineHeight, laid.LineSpacing, laid.Alignment, laid.Anchor) =
-            (t.Version, atlas, t.LineHeight, t.LineSpacing, t.Alignment, t.Anchor);
-        Unload(laid);
-        CheckGlyphs(t.Text);
-        Build(t, _fonts.Get(atlas), atlas);
-        if (_builder.VertexCount > 0)
+        // The quads past this count keep an older text's corners, and no index reaches them.
+        laid.Mesh.TriangleCount = _quads * 2;
+    }
+
+    // A mesh of quads facing -z, white, two triangles each; the corners and atlas coordinates come later.
+    private static unsafe Raylib_cs.Mesh NewMesh(int quads)
+    {
+        int vertices = quads * 4;
+        var mesh = new Raylib_cs.Mesh
         {
-            laid.Mesh = _builder.Upload();
-            laid.HasMesh = true;
+            VertexCount = vertices,
+            TriangleCount = quads * 2,
+            Vertices = (float*)Raylib.MemAlloc((uint)(vertices * 12)),
+            Normals = (float*)Raylib.MemAlloc((uint)(vertices * 12)),
+            TexCoords = (float*)Raylib.MemAlloc((uint)(vertices * 8)),
+            Colors = (byte*)Raylib.MemAlloc((uint)(vertices * 4)),
+            // DrawMesh picks an indexed draw only when this pointer is set, so it stays after upload.
+            Indices = (ushort*)Raylib.MemAlloc((uint)(quads * 6 * 2)),
+        };
+        new Span<Vector3>(mesh.Vertices, vertices).Clear();
+        new Span<Vector3>(mesh.Normals, vertices).Fill(-Vector3.UnitZ);
+        new Span<Vector2>(mesh.TexCoords, vertices).Clear();
+        new Span<uint>(mesh.Colors, vertices).Fill(uint.MaxValue);
+        var indices = new Span<ushort>(mesh.Indices, quads * 6);
+        for (int q = 0; q < quads; q++)
+        {
+            int v = q * 4;
+            indices[q * 6] = (ushort)v;
+            indices[q * 6 + 1] = (ushort)(v + 1);
+            indices[q * 6 + 2] = (ushort)(v + 2);
+            indices[q * 6 + 3] = (ushort)v;
+            indices[q * 6 + 4] = (ushort)(v + 2);
+            indices[q * 6 + 5] = (ushort)(v + 3);
         }
-        return laid;
+        Raylib.UploadMesh(ref mesh, true);
+        return mesh;
     }
 
     // The same layout as raylib's DrawTextEx, in the text's local units with y up.
     private unsafe void Build(TextMesh t, Font font, int atlas)
     {
-        _builder.Clear();
+        _quads = 0;
         float s = t.LineHeight / atlas;
         float k = atlas / (float)font.BaseSize;
         float pad = font.GlyphPadding;
@@ -150,14 +225,23 @@ internal sealed class TextDrawer : IDisposable
     // A glyph quad from its top-left corner down, facing -z as the text is read.
     private void Quad(float left, float top, float w, float h, float u0, float v0, float u1, float v1)
     {
-        var n = -Vector3.UnitZ;
-        Raylib_cs.Color white = Raylib_cs.Color.White;
-        int a = _builder.AddVertex(new Vector3(left, top, 0f), n, new Vector2(u0, v0), white);
-        _builder.AddVertex(new Vector3(left + w, top, 0f), n, new Vector2(u1, v0), white);
-        _builder.AddVertex(new Vector3(left + w, top - h, 0f), n, new Vector2(u1, v1), white);
-        _builder.AddVertex(new Vector3(left, top - h, 0f), n, new Vector2(u0, v1), white);
-        _builder.AddTriangle(a, a + 1, a + 2);
-        _builder.AddTriangle(a, a + 2, a + 3);
+        // A mesh's 16-bit indices reach 65,535 vertices: glyphs past that are not drawn.
+        if ((_quads + 1) * 4 > GpuMeshBuilder.MaxVertices) return;
+        int v = _quads * 4;
+        if (v + 4 > _corners.Length)
+        {
+            Array.Resize(ref _corners, _corners.Length * 2);
+            Array.Resize(ref _uvs, _uvs.Length * 2);
+        }
+        _corners[v] = new Vector3(left, top, 0f);
+        _corners[v + 1] = new Vector3(left + w, top, 0f);
+        _corners[v + 2] = new Vector3(left + w, top - h, 0f);
+        _corners[v + 3] = new Vector3(left, top - h, 0f);
+        _uvs[v] = new Vector2(u0, v0);
+        _uvs[v + 1] = new Vector2(u1, v0);
+        _uvs[v + 2] = new Vector2(u1, v1);
+        _uvs[v + 3] = new Vector2(u0, v1);
+        _quads++;
     }
 
     // raylib's MeasureTextEx for one line, from the glyphs' advances (no string handed across).
@@ -191,10 +275,9 @@ internal sealed class TextDrawer : IDisposable
         _evict.Clear();
     }
 
-    private static void Unload(Laid laid)
+    private static void Unload(in Laid laid)
     {
-        if (laid.HasMesh) Raylib.UnloadMesh(laid.Mesh);
-        laid.HasMesh = false;
+        if (laid.Capacity > 0) Raylib.UnloadMesh(laid.Mesh);
     }
 
     public unsafe void Dispose()

@@ -9,4 +9,7 @@ public interface IFrameDrawer : IDisposable
 
     /// <summary>Draw calls issued by the last <see cref="Draw"/>.</summary>
     int DrawCalls { get; }
+
+    /// <summary>Texts laid out (again) since the start: a text whose words or size changed is laid out anew.</summary>
+    int TextLayouts { get; }
 }

@@ -128,7 +128,9 @@ internal static class WindowedRun
         private void Draw(bool screenshot, bool last)
         {
             Raylib.BeginDrawing();
+            long before = GC.GetAllocatedBytesForCurrentThread();
             drawer.Draw(engine);
+            Timings?.DrawDone(GC.GetAllocatedBytesForCurrentThread() - before, drawer.TextLayouts);
             _overlay.Draw(fonts, _times, drawer.DrawCalls);
             Rlgl.DrawRenderBatchActive();
             if (screenshot) Screenshots.SaveFrame(Screenshots.NextPath(plan.DataDir));

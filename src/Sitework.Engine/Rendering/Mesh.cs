@@ -122,6 +122,15 @@ public sealed partial class Mesh
     public void RecalculateNormals()
     {
         var normals = new Vector3[_vertices.Length];
+        CalculateNormals(normals);
+        Normals = normals;
+    }
+
+    /// <summary>The normals <see cref="RecalculateNormals"/> would set, written into a buffer of <see cref="VertexCount"/> entries.</summary>
+    public void CalculateNormals(Span<Vector3> normals)
+    {
+        if (normals.Length != _vertices.Length) throw new ArgumentException($"needs {_vertices.Length} entries, not {normals.Length}", nameof(normals));
+        normals.Clear();
         foreach (int[] tris in _subMeshes)
         {
             for (int i = 0; i + 2 < tris.Length; i += 3)
@@ -139,7 +148,6 @@ public sealed partial class Mesh
             float length = normals[i].Length();
             normals[i] = length > 0f ? normals[i] / length : Vector3.UnitY;
         }
-        Normals = normals;
     }
 
     /// <summary>The outward unit normal of a triangle given by its corners in winding order.</summary>

@@ -11,15 +11,26 @@ public sealed class FacadeTests
         { 10f, 38f, 17f }, { 17f, 7f, 10f }, { 13.9f, 20.5f, 11.2f }, { 3f, 3f, 3f },
     };
 
+    private static readonly CityMaterials s_materials = new();
+
+    // What the lit shader starts from on a facade: the material's colour times the tile's texel.
+    private static Color32 Drawn(Material m, Vector2 uv)
+    {
+        Color32 t = Sample(m.MainTexture!, uv);
+        return new Color32((byte)(t.R * m.Color.R), (byte)(t.G * m.Color.G), (byte)(t.B * m.Color.B));
+    }
+
+    private static bool IsGlass(Color32 c) => c.B > c.R + 20 && c.B < 200;
+
     [Theory]
     [MemberData(nameof(Sizes))]
-    public void EveryPane_LiesOnGlass_OfTheWallItIsOn(float width, float height, float depth)
+    public void EveryWindowAndLitPane_LiesOnGlass_OfTheWallItIsOn(float width, float height, float depth)
     {
         var size = new Vector3(width, height, depth);
         var foot = new Vector3(40f, 0.15f, -12f);
         Mesh walls = Mesh.TiledBox(size, CityBuildings.Bays(size.X), CityBuildings.Bays(size.Z), CityBuildings.Floors(size.Y));
         Vector3 centre = foot + new Vector3(0f, height / 2f, 0f);
-        Texture2D tile = CitySurfaces.Facade;
+        Material facade = s_materials.Facades[1];
         foreach (Vector3 n in new[] { Vector3.UnitX, -Vector3.UnitX, Vector3.UnitZ, -Vector3.UnitZ })
         {
             bool alongX = MathF.Abs(n.Z) > 0.5f;
@@ -28,29 +39,48 @@ public sealed class FacadeTests
             Assert.Equal(columns * CityBuildings.Floors(size.Y), panes.Count);
             Func<Vector3, Vector2> uvAt = FaceMapping(walls, n, centre);
             Vector3 across = alongX ? Vector3.UnitX : Vector3.UnitZ;
-            foreach ((Vector3 at, Vector2 pane) in panes)
+            foreach ((Vector3 at, Vector2 window) in panes)
             {
                 // Points either side of the middle bar and near the corners must all fall on glass, not wall or frame.
                 foreach ((float sx, float sy) in new[] { (-0.25f, 0f), (0.25f, 0f), (-0.4f, -0.4f), (0.4f, -0.4f), (-0.4f, 0.4f), (0.4f, 0.4f) })
                 {
-                    Vector3 p = at + across * (sx * pane.X) + Vector3.UnitY * (sy * pane.Y);
-                    Color32 c = Sample(tile, uvAt(p));
-                    Assert.True(c.B > c.R + 20, $"face {n}, point {p} samples {c}: not glass");
+                    Vector3 p = at + across * (sx * window.X) + Vector3.UnitY * (sy * window.Y);
+                    Assert.True(IsGlass(Drawn(facade, uvAt(p))), $"face {n}, point {p} samples {Drawn(facade, uvAt(p))}: not glass");
+                }
+                // The middle bar between the two lit panes is frame, not glass.
+                Assert.False(IsGlass(Drawn(facade, uvAt(at))), $"face {n}: the middle of the window at {at} is glass");
+                var glass = CityBuildings.Glass(at, window, across).ToList();
+                Assert.Equal(2, glass.Count);
+                foreach ((Vector3 g, Vector2 gs) in glass)
+                {
+                    // A lit pane covers its glass and no frame: its corners still sample glass.
+                    foreach ((float sx, float sy) in new[] { (-0.45f, -0.45f), (0.45f, -0.45f), (-0.45f, 0.45f), (0.45f, 0.45f) })
+                    {
+                        Vector3 p = g + across * (sx * gs.X) + Vector3.UnitY * (sy * gs.Y);
+                        Assert.True(IsGlass(Drawn(facade, uvAt(p))), $"face {n}, lit pane corner {p} samples {Drawn(facade, uvAt(p))}: not glass");
+                    }
                 }
             }
         }
     }
 
     [Fact]
-    public void TheTile_HasWallAroundItsWindow()
+    public void TheGlass_IsTheSameOnEveryWallColour_AndTheWallIsItsOwn()
     {
-        Texture2D tile = CitySurfaces.Facade;
-        // The corners of the tile are wall or floor slab: grey, so the material's colour shows.
-        foreach ((int x, int y) in new[] { (0, 0), (tile.Width - 1, 0), (0, tile.Height - 1), (tile.Width - 1, tile.Height - 1) })
+        (float left, float right, float bottom, float top) = CitySurfaces.FacadeWindow;
+        // The middle of the left pane, and a corner of the tile (wall or floor slab).
+        var inPane = new Vector2(left + (right - left) * 0.25f, (bottom + top) / 2f);
+        var corner = new Vector2(0.5f / 32f, 31.5f / 32f);
+        Color32 glass = Drawn(s_materials.Facades[0], inPane);
+        Assert.True(IsGlass(glass), $"{glass}");
+        var walls = new HashSet<Color32>();
+        foreach (Material m in s_materials.Facades)
         {
-            Color32 c = tile.GetPixel(x, y);
-            Assert.True(c.R == c.G && c.G == c.B && c.R > 150, $"({x}, {y}) is {c}");
+            Assert.Equal(glass, Drawn(m, inPane));
+            walls.Add(Drawn(m, corner));
         }
+        // Each material still shows a wall of its own colour.
+        Assert.Equal(s_materials.Facades.Length, walls.Count);
     }
 
     // The uv of a point on the flat face of the mesh whose normal is n, from the face's own corners.

@@ -1,4 +1,5 @@
 using Sitework.Game.Content;
+using Sitework.Game.Menus;
 
 namespace Sitework.Game.Tests.Regression;
 
@@ -99,6 +100,47 @@ public sealed class HudLayoutRegressionTests : GameTest
         }
         Assert.True(buttons.Count >= 4, "too few buttons found: " + buttons.Count);
         AssertApartAndInside(buttons, width, height, "pause menu");
+    }
+
+    [Theory]
+    [MemberData(nameof(Screens))]
+    public void KeysPage_AtAnyWindowSize_EveryActionLabelAndKeyFitsItsColumn(int width, int height)
+    {
+        Screen.Width = width;
+        Screen.Height = height;
+        GameScenes.Register(Engine.Scenes);
+        Engine.Scenes.LoadNow(Sitework.Game.Content.Menus.MenuPreviewScene.NameOf(Sitework.Game.Content.Menus.MenuPreviewScene.Shown.SettingsKeys));
+        ControlsCam = GameObject.Find("ControlsCam")!.GetComponent<Camera>()!;
+        Frames(2);
+        KeysMenu keys = FindDeep("Menus").GetComponentInChildren<KeysMenu>()!;
+        Assert.True(keys.GameObject.ActiveInHierarchy, "the keys page is not open");
+        Box frame = ScreenBox(FindDeep("PauseMenu").Transform.Find("Frame")!.GameObject);
+        int shown = 0;
+        for (int page = 0; page < KeysMenu.PageCount; page++)
+        {
+            // Opening the page again shows the page it is turned to.
+            keys.Page = page;
+            keys.GameObject.SetActive(false);
+            keys.GameObject.SetActive(true);
+            Frames(1);
+            for (int row = 0; row < KeysMenu.RowsPerPage; row++)
+            {
+                if (keys.ActionAt(row) is not { } action) continue;
+                shown++;
+                string where = $"page {page + 1}, {action.Label} on {width}x{height}";
+                // The headless estimate is wider than the bundled font's glyphs: a label that fits here fits drawn.
+                Box label = ScreenBox(keys.RowLabels[row]!.GameObject);
+                Assert.True(label.XMin >= frame.XMin && label.YMin >= frame.YMin && label.YMax <= frame.YMax, $"{where}: the label {label} leaves the menu {frame}");
+                for (int slot = 0; slot < KeysMenu.Slots; slot++)
+                {
+                    Box button = ScreenBox(keys.SlotButtons[row * KeysMenu.Slots + slot]!.GameObject);
+                    Assert.False(label.Overlaps(button), $"{where}: the label {label} runs into slot {slot} {button}");
+                    Box key = ScreenBox(keys.SlotTexts[row * KeysMenu.Slots + slot]!.GameObject);
+                    Assert.True(key.XMin >= button.XMin && key.XMax <= button.XMax, $"{where}: slot {slot}'s \"{keys.SlotTexts[row * KeysMenu.Slots + slot]!.Text}\" {key} is wider than its button {button}");
+                }
+            }
+        }
+        Assert.Equal(KeyMap.Actions.Count, shown);
     }
 
     private static void AssertApartAndInside(List<(string Name, Box Box)> boxes, int width, int height, string what)

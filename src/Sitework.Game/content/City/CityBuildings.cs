@@ -94,14 +94,27 @@ internal static class CityBuildings
     /// <summary>How many window bays a wall of this width holds: one every 2.8 m or so, at least one.</summary>
     public static int Bays(float width) => Math.Max(1, (int)MathF.Round(width / WindowSpacing));
 
-    // Lit panes on the face whose outward normal is n, over a share of the painted windows.
+    // Lit panes on the face whose outward normal is n, over a share of the painted windows: both panes of a
+    // lit window glow, its frame and middle bar stay dark between them.
     private static void LitWindows(MeshBatch lit, CityMaterials m, Vector3 foot, Vector3 size, Vector3 n, int columns, int floors, Random random)
     {
         Quaternion facing = QuaternionEx.LookRotation(-n, Vector3.UnitY);
-        foreach ((Vector3 centre, Vector2 pane) in Panes(foot, size, n, columns, floors))
+        Vector3 across = MathF.Abs(n.Z) > 0.5f ? Vector3.UnitX : Vector3.UnitZ;
+        foreach ((Vector3 centre, Vector2 window) in Panes(foot, size, n, columns, floors))
         {
-            if (random.NextDouble() < LitShare) lit.Add(m.WindowLit, Shapes.UnitQuad, centre + n * 0.04f, facing, new Vector3(pane.X, pane.Y, 1f));
+            if (random.NextDouble() >= LitShare) continue;
+            foreach ((Vector3 at, Vector2 glass) in Glass(centre, window, across))
+                lit.Add(m.WindowLit, Shapes.UnitQuad, at + n * 0.04f, facing, new Vector3(glass.X, glass.Y, 1f));
         }
+    }
+
+    /// <summary>The two panes of glass of a painted window (its centre and size on the wall, across the wall's width).</summary>
+    internal static IEnumerable<(Vector3 Centre, Vector2 Size)> Glass(Vector3 centre, Vector2 window, Vector3 across)
+    {
+        (float offset, float width, float height) = CitySurfaces.FacadeGlass;
+        var size = new Vector2(window.X * width, window.Y * height);
+        yield return (centre - across * (offset * window.X), size);
+        yield return (centre + across * (offset * window.X), size);
     }
 
     /// <summary>

@@ -69,11 +69,12 @@ public sealed class CityMaterials
         return m;
     }
 
-    // The building's own uvs count bays and floors, so the tile repeats once per window.
+    // The building's own uvs count bays and floors, so the tile repeats once per window. The wall's colour
+    // is in the tile, not the material, which would tint the glass with it.
     private static Material Facade(string name, string hex)
     {
-        Material m = Flat(name, hex);
-        m.MainTexture = CitySurfaces.Facade;
+        Material m = new(name, Color.White);
+        m.MainTexture = CitySurfaces.FacadeIn(Color.FromHex(hex), name);
         return m;
     }
 

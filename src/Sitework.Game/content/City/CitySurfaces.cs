@@ -39,10 +39,46 @@ internal static class CitySurfaces
     public static readonly (float Left, float Right, float Bottom, float Top) FacadeWindow = (8f / FacadeSize, 24f / FacadeSize, 9f / FacadeSize, 27f / FacadeSize);
 
     /// <summary>
+    /// The glass of each of the window's two panes, as fractions of the window: its centre's offset from the
+    /// window's middle (left and right), its width and its height. The window's 16 by 18 texels keep a
+    /// one-texel frame and a two-texel middle bar, which a lit pane leaves dark.
+    /// </summary>
+    public static readonly (float Offset, float Width, float Height) FacadeGlass = (4f / 16f, 6f / 16f, 16f / 18f);
+
+    /// <summary>
     /// One bay of one floor of a facade, in colour: a floor slab along the foot, a sill, a framed window of
-    /// two panes whose glass catches the sky toward its top, on a lightly grained wall that the material tints.
+    /// two panes whose glass catches the sky toward its top, on a lightly grained grey wall.
     /// </summary>
     public static Texture2D Facade { get; } = MakeFacade();
+
+    /// <summary>
+    /// The facade tile of a wall of this colour: wall, slab, sill and frame take the colour, the glass keeps
+    /// its own, so a window reads as glass on a brick wall as on a white one. Its material stays white.
+    /// </summary>
+    public static Texture2D FacadeIn(Color wall, string name)
+    {
+        Texture2D grey = Facade;
+        var t = new Texture2D(grey.Width, grey.Height, name);
+        for (int y = 0; y < t.Height; y++)
+        {
+            for (int x = 0; x < t.Width; x++)
+            {
+                Color32 c = grey.GetPixel(x, y);
+                t.SetPixel(x, y, IsGlass(x, y) ? c : new Color32(Byte(c.R / 255f * wall.R), Byte(c.G / 255f * wall.G), Byte(c.B / 255f * wall.B)));
+            }
+        }
+        t.Apply();
+        return t;
+    }
+
+    // Inside the window and off its frame and middle bar.
+    private static bool IsGlass(int x, int y)
+    {
+        const int n = FacadeSize;
+        (float left, float right, float bottom, float top) = FacadeWindow;
+        int x0 = (int)(left * n), x1 = (int)(right * n) - 1, y0 = (int)(bottom * n), y1 = (int)(top * n) - 1;
+        return x > x0 && x < x1 && y > y0 && y < y1 && x != n / 2 - 1 && x != n / 2;
+    }
 
     private static Texture2D MakeFacade()
     {
@@ -56,8 +92,7 @@ internal static class CitySurfaces
             {
                 Color32 c;
                 bool inWindow = x >= x0 && x <= x1 && y >= y0 && y <= y1;
-                bool frame = inWindow && (x == x0 || x == x1 || y == y0 || y == y1 || x == n / 2 - 1 || x == n / 2);
-                if (frame) c = Grey(0.55f);
+                if (inWindow && !IsGlass(x, y)) c = Grey(0.55f);
                 else if (inWindow)
                 {
                     // Darker low in the pane, lighter toward the top, and a faint diagonal glint.
