@@ -45,6 +45,7 @@ internal static class WindowedRun
         using var audio = new AudioOut(RaylibVoices.Open());
         using var ticker = new FrameTicker(engine, plan);
         var timings = new RunTimings();
+        if (plan.Options.Timings && drawer is Rendering.SceneRenderer parts) parts.PartDone = timings.Stage;
         timings.LoadStarts();
         engine.Scenes.LoadNow(plan.SceneIndex);
         timings.LoadEnds();
@@ -105,10 +106,13 @@ internal static class WindowedRun
             UpdateScreenSize(replay);
             _times.Add(real);
             float dt = FrameSeconds(real);
+            Timings?.Stage("before the tick");
             ticker.Tick(dt);
+            Timings?.Stage("tick");
             _display.Apply(window, engine.GetSystem<Sitework.Engine.Rendering.RenderWorld>());
             if (plan.Bot is { } bot) HeadlessRun.PrintLines(bot, stdout);
             audio.Update(engine.GetSystem<AudioWorld>());
+            Timings?.Stage("display, audio");
             Draw(screenshot, last);
             Timings?.FrameDone(dt);
             return true;
@@ -131,9 +135,11 @@ internal static class WindowedRun
             drawer.Draw(engine);
             _overlay.Draw(fonts, _times, drawer.DrawCalls);
             Rlgl.DrawRenderBatchActive();
+            Timings?.Stage("overlay");
             if (screenshot) Screenshots.SaveFrame(Screenshots.NextPath(plan.DataDir));
             if (last && plan.ScreenshotPath is { } path) Screenshots.SaveFrame(path);
             Raylib.EndDrawing();
+            Timings?.Stage("swap");
             if (screenshot) Screenshots.RemoveBuiltInCopy();
         }
     }
