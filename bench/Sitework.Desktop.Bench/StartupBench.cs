@@ -40,11 +40,12 @@ internal static partial class StartupBench
         }
         if (builds.Count == 0) builds.Add(AppContext.BaseDirectory);
         var figures = builds.ToDictionary(b => b, _ => new Figures([], [], [], [], [], []));
-        for (int r = 0; r < rounds; r++)
+        // Round -1 is not counted: a build's first runs record its start-up profiles, which later starts use.
+        for (int r = s_cold ? 0 : -1; r < rounds; r++)
         {
             foreach (string build in builds)
             {
-                Figures f = figures[build];
+                Figures f = r >= 0 ? figures[build] : new Figures([], [], [], [], [], []);
                 if (windowed)
                 {
                     string stdout = RunProgram(build, window: true, "--scene", "Level1", "--frames", WindowFrames.ToString(CultureInfo.InvariantCulture));
@@ -59,7 +60,7 @@ internal static partial class StartupBench
                 f.BotPace.Add(Number(Timing(RunProgram(build, window: false, "--headless", "--scene", "Level1", "--bot")), "pace"));
             }
         }
-        Console.WriteLine($"start-up, Level1, median of {rounds} runs each (range), LP_NUM_THREADS=4{(s_cold ? ", every cache empty" : "")}:");
+        Console.WriteLine($"start-up, Level1, median of {rounds} runs each (range), LP_NUM_THREADS=4{(s_cold ? ", every cache empty" : ", after one run of each to warm the caches")}:");
         foreach (string build in builds)
         {
             Figures f = figures[build];

@@ -27,19 +27,29 @@ internal static class StartupProfile
             return;
         }
         ProfileOptimization.SetProfileRoot(folder);
-        ProfileOptimization.StartProfile(FileName(args));
+        ProfileOptimization.StartProfile(FileName(args, AppContext.BaseDirectory));
     }
 
     /// <summary>
-    /// One profile per kind of start (window, headless, bot; the scene), since each compiles its own set.
-    /// The scene's name is outside input: only its letters and digits reach the file name.
+    /// One profile per kind of start (window, headless, bot; the scene), since each compiles its own set, and
+    /// per install folder: two builds started in turn would otherwise each find the other's profile, which
+    /// the runtime drops as stale. The scene's name is outside input: only its letters and digits reach the
+    /// file name.
     /// </summary>
-    internal static string FileName(IReadOnlyList<string> args)
+    internal static string FileName(IReadOnlyList<string> args, string installFolder)
     {
         string mode = args.Contains("--bot") ? "bot" : args.Contains("--headless") ? "headless" : "window";
         int at = IndexOf(args, "--scene");
         string scene = at >= 0 && at + 1 < args.Count ? new string([.. args[at + 1].Where(char.IsAsciiLetterOrDigit).Take(40)]) : "";
-        return $"{mode}-{(scene.Length > 0 ? scene : "start")}.jitprofile";
+        return $"{mode}-{(scene.Length > 0 ? scene : "start")}-{Fnv1a(installFolder):x8}.jitprofile";
+    }
+
+    // A hash that is the same in every process (string.GetHashCode is not).
+    private static uint Fnv1a(string text)
+    {
+        uint hash = 2166136261;
+        foreach (char c in text) hash = (hash ^ c) * 16777619;
+        return hash;
     }
 
     private static int IndexOf(IReadOnlyList<string> args, string option)

@@ -22,6 +22,8 @@ internal static class WindowedRun
         string startDir = Directory.GetCurrentDirectory();
         // raylib's own F12 capture writes into the working directory: let that be the data folder.
         Directory.SetCurrentDirectory(plan.DataDir);
+        // Not awaited: compiled on a pool thread while the window opens and the shaders compile.
+        _ = HotMethods.CompileInBackground();
         try
         {
             using GameWindow window = plan.Replay is { } r ? GameWindow.Open(game.Title, r.ScreenWidth, r.ScreenHeight) : GameWindow.Open(game.Title);

@@ -13,27 +13,39 @@ public sealed partial class StartupProfileTests : IDisposable
 
     public static TheoryData<string[], string> Names => new()
     {
-        { [], "window-start.jitprofile" },
-        { ["--scene", "Level3"], "window-Level3.jitprofile" },
-        { ["--headless", "--scene", "7", "--frames", "10"], "headless-7.jitprofile" },
-        { ["--scene", "Level1", "--headless", "--bot"], "bot-Level1.jitprofile" },
+        { [], "window-start-" },
+        { ["--scene", "Level3"], "window-Level3-" },
+        { ["--headless", "--scene", "7", "--frames", "10"], "headless-7-" },
+        { ["--scene", "Level1", "--headless", "--bot"], "bot-Level1-" },
         // A scene name is outside input: no separator or dot gets through into the file name.
-        { ["--scene", "../../etc/x"], "window-etcx.jitprofile" },
-        { ["--scene", "..\\..\\"], "window-start.jitprofile" },
-        { ["--scene"], "window-start.jitprofile" },
+        { ["--scene", "../../etc/x"], "window-etcx-" },
+        { ["--scene", "..\\..\\"], "window-start-" },
+        { ["--scene"], "window-start-" },
     };
 
     [Theory]
     [MemberData(nameof(Names))]
-    public void FileName_FollowsTheKindOfStart_AndKeepsTheSceneNameInsideTheFolder(string[] args, string expected) =>
-        Assert.Equal(expected, StartupProfile.FileName(args));
+    public void FileName_FollowsTheKindOfStart_AndKeepsTheSceneNameInsideTheFolder(string[] args, string start)
+    {
+        string name = StartupProfile.FileName(args, "/opt/sitework/");
+        Assert.Matches("^" + Regex.Escape(start) + "[0-9a-f]{8}\\.jitprofile$", name);
+        Assert.Equal(name, Path.GetFileName(name));
+    }
+
+    [Fact]
+    public void FileName_DiffersBetweenInstallFolders_AndStaysTheSameForOne()
+    {
+        string[] args = ["--scene", "Level1"];
+        Assert.Equal(StartupProfile.FileName(args, "/opt/a/"), StartupProfile.FileName(args, "/opt/a/"));
+        Assert.NotEqual(StartupProfile.FileName(args, "/opt/a/"), StartupProfile.FileName(args, "/opt/b/"));
+    }
 
     [Fact]
     public void HeadlessRuns_WithNoProfile_ARecordedOne_AndADamagedOne_EndInTheSameState()
     {
         string cache = _dir.File("cache");
         var env = new Dictionary<string, string> { [StartupProfile.EnvironmentVariable] = cache };
-        string profile = Path.Combine(cache, "headless-Level1.jitprofile");
+        string profile = Path.Combine(cache, StartupProfile.FileName(["--headless", "--scene", "Level1"], AppContext.BaseDirectory));
         string Run(string name)
         {
             var (exit, stdout, stderr) = WindowRun.RunHeadless(env, "--scene", "Level1", "--frames", "120", "--data", _dir.File("data-" + name));
