@@ -8,6 +8,7 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        StartupProfile.Start(args);
         if (args.Length > 0 && args[0] == LevelCheckCommand.Option)
         {
             if (args.Length <= 2) return LevelCheckCommand.Run(args.Length == 2 ? args[1] : null, Console.Out);

@@ -5,7 +5,8 @@ namespace Sitework.Desktop.Launch;
 
 /// <summary>
 /// The game's hot loops are marked to be compiled fully optimised at their first call; a headless run has
-/// them compiled on a pool thread while its scene loads, so its first frames do not wait for the compiler.
+/// them compiled on a pool thread while its scene loads (a windowed run while its window opens), so its first
+/// frames do not wait for the compiler.
 /// </summary>
 internal static class HotMethods
 {

@@ -22,13 +22,36 @@ internal sealed class RunTimings
     private long _drawAllocated;
     private int _layoutsAtWarm = -1, _layouts;
     private long _methodsAtFramesStart;
+    // The first frame's stages: name, time since the previous mark, compile time within it.
+    private readonly List<(string Name, double Ms, double JitMs)> _stages = new();
+    private long _stageAt;
+    private TimeSpan _stageJit;
+    private DateTime _firstShownClock;
 
-    public void LoadStarts() => _loadStart = Stopwatch.GetTimestamp();
+    public void LoadStarts()
+    {
+        _loadStart = Stopwatch.GetTimestamp();
+        _stageAt = _loadStart;
+        _stageJit = System.Runtime.JitInfo.GetCompilationTime();
+    }
+
     public void LoadEnds()
     {
         _loadEnd = Stopwatch.GetTimestamp();
+        Stage("scene load");
         _jitAtFramesStart = System.Runtime.JitInfo.GetCompilationTime();
         _methodsAtFramesStart = System.Runtime.JitInfo.GetCompiledMethodCount();
+    }
+
+    /// <summary>Until the first frame is done, charges the time since the last mark to the stage named.</summary>
+    public void Stage(string name)
+    {
+        if (_frames > 0) return;
+        long now = Stopwatch.GetTimestamp();
+        TimeSpan jit = System.Runtime.JitInfo.GetCompilationTime();
+        _stages.Add((name, Ms(_stageAt, now), (jit - _stageJit).TotalMilliseconds));
+        _stageAt = now;
+        _stageJit = jit;
     }
 
     /// <summary>A frame has been ticked (and drawn, in a window), of this many simulated seconds.</summary>
@@ -37,7 +60,9 @@ internal sealed class RunTimings
         long now = Stopwatch.GetTimestamp();
         if (_frames == 0)
         {
+            Stage("rest of the first frame");
             _firstShown = now;
+            _firstShownClock = DateTime.Now;
             _framesStart = _loadEnd;
         }
         _frames++;
@@ -77,5 +102,11 @@ internal sealed class RunTimings
             stdout.WriteLine(string.Create(CultureInfo.InvariantCulture,
                 $"timing: draw submission after the first {DrawWarmUpFrames} frames: {_drawAllocated} managed bytes allocated in {_drawn - DrawWarmUpFrames} frames, {_layouts - _layoutsAtWarm} texts laid out"));
         }
+        // From the command: what the runtime, the window and the shaders took before the load counts too.
+        double sinceStart = (_firstShownClock - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
+        var stages = new System.Text.StringBuilder(string.Create(CultureInfo.InvariantCulture,
+            $"timing: first frame {sinceStart:0} ms after the process started; up to it (ms, of it compiling on any thread):"));
+        foreach ((string name, double ms, double jit) in _stages) stages.Append(CultureInfo.InvariantCulture, $" {name} {ms:0.0} ({jit:0.0});");
+        stdout.WriteLine(stages.ToString().TrimEnd(';'));
     }
 }

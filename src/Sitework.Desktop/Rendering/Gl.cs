@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Raylib_cs;
 
 namespace Sitework.Desktop.Rendering;
@@ -6,8 +7,33 @@ namespace Sitework.Desktop.Rendering;
 /// Small conversions between the engine and raylib. The engine's matrices are System.Numerics row-vector
 /// ones; raylib stores the transpose (translation in M14..M34), so every matrix is transposed on the way.
 /// </summary>
-internal static class Gl
+internal static unsafe class Gl
 {
+    private static readonly delegate* unmanaged<void> s_glFlush = FindFlush();
+
+    /// <summary>
+    /// Hands what has been submitted so far to the GL's rasteriser now instead of at the swap. A software
+    /// rasteriser (llvmpipe) otherwise starts on the frame only at the swap, which then waits for all of it;
+    /// flushed after the opaque scene, it draws that while the later passes are submitted. Does nothing where
+    /// the platform's GL library or its glFlush is not found.
+    /// </summary>
+    public static void Flush()
+    {
+        Rlgl.DrawRenderBatchActive();
+        if (s_glFlush != null) s_glFlush();
+    }
+
+    // raylib does not export glFlush; the platform's GL library does (GL 1.1), for the current context.
+    private static delegate* unmanaged<void> FindFlush()
+    {
+        string library = OperatingSystem.IsWindows() ? "opengl32.dll"
+            : OperatingSystem.IsMacOS() ? "/System/Library/Frameworks/OpenGL.framework/OpenGL"
+            : "libGL.so.1";
+        return NativeLibrary.TryLoad(library, out IntPtr handle) && NativeLibrary.TryGetExport(handle, "glFlush", out IntPtr flush)
+            ? (delegate* unmanaged<void>)flush
+            : null;
+    }
+
     public static Matrix4x4 ToRaylib(Matrix4x4 rowVector) => Matrix4x4.Transpose(rowVector);
 
     /// <summary>Where the frame is being drawn: 0 for the screen, or the edge smoothing's texture.</summary>

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Sitework.Engine.Rendering;
 using EngineColor = Sitework.Engine.Rendering.Color;
 
@@ -28,6 +29,10 @@ internal static class MeshBaker
         return foot * under;
     }
 
+    // Runs for every vertex of the merged chunks at the first frame. Precompiled, it calls the list and vector
+    // helpers instead of inlining them and took three times as long; compiled fully, it is ready before the
+    // load (see HotMethods).
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static void Append(GpuMeshBuilder builder, Mesh mesh, Matrix4x4 toWorld, Material? material)
     {
         EngineColor tint = material?.Color ?? EngineColor.White;

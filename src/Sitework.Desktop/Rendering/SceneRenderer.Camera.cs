@@ -88,6 +88,9 @@ internal sealed partial class SceneRenderer
             Rlgl.Scissor(x, y, w, h);
         }
         part?.Invoke(Parts.Singles);
+        // Just after a load (its chunks merged this frame) the passes still to come compile their shaders for
+        // tens of ms: the rasteriser draws the opaque scene meanwhile instead of all of the frame at the swap.
+        if (camera == world.MainCamera && !flat && _batcher.Changed) Gl.Flush();
         if (lit && camera.ClearFlags == CameraClearFlags.Skybox && !camera.Orthographic) DrawSky(world, camera);
         part?.Invoke(Parts.Sky);
         CollectParticles(world);

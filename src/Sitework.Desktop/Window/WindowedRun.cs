@@ -22,6 +22,8 @@ internal static class WindowedRun
         string startDir = Directory.GetCurrentDirectory();
         // raylib's own F12 capture writes into the working directory: let that be the data folder.
         Directory.SetCurrentDirectory(plan.DataDir);
+        // Not awaited: compiled on a pool thread while the window opens and the shaders compile.
+        _ = HotMethods.CompileInBackground();
         try
         {
             using GameWindow window = plan.Replay is { } r ? GameWindow.Open(game.Title, r.ScreenWidth, r.ScreenHeight) : GameWindow.Open(game.Title);
@@ -45,6 +47,7 @@ internal static class WindowedRun
         using var audio = new AudioOut(RaylibVoices.Open());
         using var ticker = new FrameTicker(engine, plan);
         var timings = new RunTimings();
+        if (plan.Options.Timings && drawer is Rendering.SceneRenderer parts) parts.PartDone = timings.Stage;
         timings.LoadStarts();
         engine.Scenes.LoadNow(plan.SceneIndex);
         timings.LoadEnds();
@@ -105,10 +108,13 @@ internal static class WindowedRun
             UpdateScreenSize(replay);
             _times.Add(real);
             float dt = FrameSeconds(real);
+            Timings?.Stage("before the tick");
             ticker.Tick(dt);
+            Timings?.Stage("tick");
             _display.Apply(window, engine.GetSystem<Sitework.Engine.Rendering.RenderWorld>());
             if (plan.Bot is { } bot) HeadlessRun.PrintLines(bot, stdout);
             audio.Update(engine.GetSystem<AudioWorld>());
+            Timings?.Stage("display, audio");
             Draw(screenshot, last);
             Timings?.FrameDone(dt);
             return true;
@@ -133,9 +139,11 @@ internal static class WindowedRun
             Timings?.DrawDone(GC.GetAllocatedBytesForCurrentThread() - before, drawer.TextLayouts);
             _overlay.Draw(fonts, _times, drawer.DrawCalls);
             Rlgl.DrawRenderBatchActive();
+            Timings?.Stage("overlay");
             if (screenshot) Screenshots.SaveFrame(Screenshots.NextPath(plan.DataDir));
             if (last && plan.ScreenshotPath is { } path) Screenshots.SaveFrame(path);
             Raylib.EndDrawing();
+            Timings?.Stage("swap");
             if (screenshot) Screenshots.RemoveBuiltInCopy();
         }
     }

@@ -141,6 +141,7 @@ public sealed class WindowSmokeTests : IDisposable
 
         Assert.True(timed.Exit == 0, timed.Out + timed.Err);
         Assert.Matches(@"timing: scene load [0-9.]+ ms, first frame done [0-9.]+ ms after the load began; 120 frames in [0-9.]+ ms, [0-9.]+x real time", timed.Out);
+        Assert.Matches(@"timing: first frame [0-9]+ ms after the process started; up to it \(ms, of it compiling on any thread\): scene load [0-9.]+ \([0-9.]+\); rest of the first frame [0-9.]+ \([0-9.]+\)", timed.Out);
         // The same frames run to the same state: timing is only looking on.
         string State(string stdout) => stdout.Split('\n').Single(l => l.StartsWith("headless: ", StringComparison.Ordinal));
         Assert.Equal(State(plain.Out), State(timed.Out));

@@ -44,11 +44,15 @@ internal static class WindowRun
     }
 
     /// <summary>Runs the program headless in a process of its own, so that it shares no state with the tests.</summary>
-    public static (int Exit, string Out, string Err) RunHeadless(params string[] args)
+    public static (int Exit, string Out, string Err) RunHeadless(params string[] args) => RunHeadless(new Dictionary<string, string>(), args);
+
+    /// <summary>The same with these environment variables set for the program.</summary>
+    public static (int Exit, string Out, string Err) RunHeadless(IReadOnlyDictionary<string, string> environment, params string[] args)
     {
         var psi = new ProcessStartInfo("dotnet");
         psi.ArgumentList.Add(Program);
         psi.ArgumentList.Add("--headless");
+        foreach (var (name, value) in environment) psi.Environment[name] = value;
         using RunningProgram p = Launch(psi, args);
         return p.WaitForExit(s_timeout);
     }
