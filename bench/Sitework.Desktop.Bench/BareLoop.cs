@@ -12,7 +12,6 @@ namespace Sitework.Desktop.Bench;
 internal sealed class BareLoop(SceneRenderer renderer, DrawList list)
 {
     private int _frame;
-    private (int X, int Y, int Width, int Height) _scissor;
 
     public void Draw()
     {
@@ -65,7 +64,6 @@ internal sealed class BareLoop(SceneRenderer renderer, DrawList list)
         Rlgl.Viewport(pass.X, pass.Y, pass.Width, pass.Height);
         Rlgl.EnableScissorTest();
         Rlgl.Scissor(pass.X, pass.Y, pass.Width, pass.Height);
-        _scissor = (pass.X, pass.Y, pass.Width, pass.Height);
         Contents(pass);
         Rlgl.DisableScissorTest();
     }
@@ -127,12 +125,6 @@ internal sealed class BareLoop(SceneRenderer renderer, DrawList list)
             renderer.Text.Draw(item.Text, item.PixelsPerUnit);
             Rlgl.EnableBackfaceCulling();
             return;
-        }
-        (int X, int Y, int Width, int Height) scissor = item.Scissor.W > 0 ? item.Scissor : (pass.X, pass.Y, pass.Width, pass.Height);
-        if (scissor != _scissor)
-        {
-            _scissor = scissor;
-            Rlgl.Scissor(scissor.X, scissor.Y, scissor.Width, scissor.Height);
         }
         renderer.Lit.DynamicHere = item.Dynamic;
         renderer.Lit.SetSurface(item.Color, item.Emission, item.Texture, item.UvScale, item.UvOffset, item.Batched);

@@ -46,7 +46,4 @@ internal readonly record struct DrawItem(
 
     /// <summary>Whether the draw read the moving casters' map.</summary>
     public bool Dynamic { get; init; }
-
-    /// <summary>The scissor the draw was limited to inside its pass (width 0: the pass's own).</summary>
-    public (int X, int Y, int W, int H) Scissor { get; init; }
 }

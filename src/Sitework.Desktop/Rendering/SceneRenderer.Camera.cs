@@ -12,13 +12,6 @@ internal sealed partial class SceneRenderer
     private Frustum _frustum;
     private int _receiving = -1;
     private readonly List<(float Distance, StaticBatch Batch)> _visibleBatches = new();
-    private (int X, int Y, int W, int H) _shadowRect;
-    private Reach _pass;
-
-    // How a pass of the opaque geometry treats the moving casters' map. All: each draw reads it if it lies in the
-    // map's volume. Rest: every draw, none reading it. Near (after Rest, scissored to where the shadows fall): only
-    // the draws in that volume, again, reading it.
-    private enum Reach { All, Near, Rest }
 
     private void DrawCamera(RenderWorld world, Camera camera)
     {
@@ -71,22 +64,9 @@ internal sealed partial class SceneRenderer
         _receiving = -1;
         // Only the main view's parts are told apart; the other cameras are one part each.
         Action<string>? part = camera == world.MainCamera && !flat ? PartDone : null;
-        // Where the moving casters' shadows can fall, what lies in their map's volume is drawn a second time,
-        // reading that map: the depth test then passes only the surface already in front, so each such pixel is
-        // shaded dearly once, and everything else only with the cheaper form.
-        bool split = lit && _shadowsOn && _shadows.DynamicInUse && camera == world.MainCamera
-            && _reach.OnScreen(camera.ViewMatrix * camera.ProjectionMatrix, world.Sun?.Direction ?? -Vector3.UnitY, x, y, w, h, out _shadowRect);
-        Reach first = split ? Reach.Rest : Reach.All;
-        DrawStaticBatches(lit, first);
+        DrawStaticBatches(lit);
         part?.Invoke(Parts.Opaque);
-        DrawSingles(lit, first);
-        if (split && _shadowRect.W > 0)
-        {
-            Rlgl.Scissor(_shadowRect.X, _shadowRect.Y, _shadowRect.W, _shadowRect.H);
-            DrawStaticBatches(lit, Reach.Near);
-            DrawSingles(lit, Reach.Near);
-            Rlgl.Scissor(x, y, w, h);
-        }
+        DrawSingles(lit);
         part?.Invoke(Parts.Singles);
         // Just after a load (its chunks merged this frame) the passes still to come compile their shaders for
         // tens of ms: the rasteriser draws the opaque scene meanwhile instead of all of the frame at the swap.
@@ -143,20 +123,12 @@ internal sealed partial class SceneRenderer
     {
         if (Record is null) return;
         var (color, emission, texture, scale, offset, batched) = _lit.Surface;
-        Record.Current.Items.Add(new DrawItem(mesh, model, color, emission, texture, scale, offset, batched, transparent, null, 0f)
-        {
-            Dynamic = _lit.DynamicDrawn,
-            Scissor = _pass == Reach.Near ? _shadowRect : default,
-        });
+        Record.Current.Items.Add(new DrawItem(mesh, model, color, emission, texture, scale, offset, batched, transparent, null, 0f) { Dynamic = _lit.DynamicDrawn });
     }
 
-    // Whether a draw with these bounds may read the moving casters' map in this pass.
-    private bool ReadsMovingShadows(Reach reach, Bounds bounds) => reach switch
-    {
-        Reach.Near => true,
-        Reach.Rest => false,
-        _ => _movingShadowVolume.Intersects(bounds),
-    };
+    // Only what lies in the moving casters' map's volume can take their shadows: the rest is drawn with the
+    // variant that does not read that map (the dearest read of a fragment on a software rasteriser).
+    private bool ReadsMovingShadows(Bounds bounds) => _movingShadowVolume.Intersects(bounds);
 
     // The sky is not a pass of its own: the clear takes the horizon's colour and the dome fills what is left.
     private static void Clear(RenderWorld world, Camera camera)
@@ -232,16 +204,14 @@ internal sealed partial class SceneRenderer
         _lit.SetShadows(want == 1, World.Sun?.ShadowStrength ?? 0f, ShadowMaps.Texel, _shadows.LightViewProjection);
     }
 
-    private void DrawStaticBatches(bool lit, Reach reach)
+    private void DrawStaticBatches(bool lit)
     {
-        _pass = reach;
         int mask = _camera.CullingMask;
         Vector3 eye = _camera.Transform.Position;
         _visibleBatches.Clear();
         foreach (StaticBatch b in _batcher.Batches)
         {
             if ((mask & (1 << b.Key.Layer)) == 0 || !_frustum.Intersects(b.Bounds)) continue;
-            if (reach == Reach.Near && !(b.Key.ReceiveShadows && _movingShadowVolume.Intersects(b.Bounds))) continue;
             _visibleBatches.Add((b.Bounds.SqrDistance(eye), b));
         }
         // Near to far, so that the depth test rejects hidden fragments before they are shaded.
@@ -249,7 +219,7 @@ internal sealed partial class SceneRenderer
         foreach ((float _, StaticBatch b) in _visibleBatches)
         {
             SetReceiving(lit, b.Key.ReceiveShadows);
-            _lit.DynamicHere = ReadsMovingShadows(reach, b.Bounds);
+            _lit.DynamicHere = ReadsMovingShadows(b.Bounds);
             _lit.SetSurface(Vector4.One, Vector3.Zero, _textures.Get(b.Key.Texture), b.Key.UvScale, b.Key.UvOffset, batched: true);
             foreach (Raylib_cs.Mesh m in b.Meshes)
             {
@@ -260,11 +230,9 @@ internal sealed partial class SceneRenderer
         }
     }
 
-    private void DrawSingles(bool lit, Reach reach)
+    private void DrawSingles(bool lit)
     {
-        _pass = reach;
-        bool near = reach == Reach.Near;
-        if (!near) _transparent.Clear();
+        _transparent.Clear();
         int mask = _camera.CullingMask;
         Vector3 eye = _camera.Transform.Position;
         IReadOnlyList<Renderer> all = _batcher.Singles;
@@ -274,13 +242,12 @@ internal sealed partial class SceneRenderer
             if ((mask & (1 << r.Layer)) == 0) continue;
             Bounds bounds = r.Bounds;
             if (!_frustum.Intersects(bounds)) continue;
-            if (near && !(r is MeshRenderer { ReceiveShadows: true } && _movingShadowVolume.Intersects(bounds))) continue;
             float distance = Vector3.Distance(eye, bounds.Center);
             switch (r)
             {
                 case MeshRenderer mr:
-                    _lit.DynamicHere = ReadsMovingShadows(reach, bounds);
-                    DrawMesh(mr, lit, distance, collect: !near);
+                    _lit.DynamicHere = ReadsMovingShadows(bounds);
+                    DrawMesh(mr, lit, distance);
                     break;
                 case TextMesh:
                     _transparent.Add(new Transparent(r, 0, distance));
@@ -292,7 +259,7 @@ internal sealed partial class SceneRenderer
         }
     }
 
-    private void DrawMesh(MeshRenderer r, bool lit, float distance, bool collect)
+    private void DrawMesh(MeshRenderer r, bool lit, float distance)
     {
         if (r.Mesh is not { VertexCount: > 0 } mesh) return;
         ReadOnlySpan<Raylib_cs.Mesh> subs = _meshes.Get(mesh);
@@ -302,7 +269,7 @@ internal sealed partial class SceneRenderer
             Material? m = r.GetDrawnMaterial(Math.Min(s, r.MaterialCount - 1));
             if (m is { RenderMode: RenderMode.Transparent })
             {
-                if (collect) _transparent.Add(new Transparent(r, s, distance));
+                _transparent.Add(new Transparent(r, s, distance));
                 continue;
             }
             SetReceiving(lit, r.ReceiveShadows);
@@ -333,14 +300,13 @@ internal sealed partial class SceneRenderer
         Rlgl.EnableColorBlend();
         Rlgl.SetBlendMode(BlendMode.Alpha);
         Rlgl.DisableDepthMask();
-        _pass = Reach.All;
         foreach (Transparent t in _transparent)
         {
             switch (t.Renderer)
             {
                 case MeshRenderer mr:
                     SetReceiving(lit, mr.ReceiveShadows);
-                    _lit.DynamicHere = ReadsMovingShadows(Reach.All, mr.Bounds);
+                    _lit.DynamicHere = ReadsMovingShadows(mr.Bounds);
                     SetMaterial(mr.GetDrawnMaterial(Math.Min(t.Slot, mr.MaterialCount - 1)));
                     Raylib_cs.Mesh sub = _meshes.Get(mr.Mesh!)[t.Slot];
                     Matrix4x4 model = Gl.ToRaylib(mr.Transform.LocalToWorld);

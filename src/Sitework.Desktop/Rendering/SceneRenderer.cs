@@ -32,7 +32,6 @@ internal sealed partial class SceneRenderer : IFrameDrawer
     // Method groups made into delegates once, not once a frame.
     private readonly Action _drawStaticCasters, _drawDynamicCasters;
     private Frustum _casterVolume;
-    private ShadowReach _reach;
     // The moving casters' map's volume: only what lies in it can take a moving caster's shadow.
     private Frustum _movingShadowVolume;
 
@@ -138,7 +137,6 @@ internal sealed partial class SceneRenderer : IFrameDrawer
         _casterMask = world.MainCamera?.CullingMask ?? LayerMask.Everything;
         _casterVolume = Frustum.FromGlViewProjection(_shadows.DynamicViewProjection);
         _movingShadowVolume = _casterVolume;
-        _reach.Clear();
         bool anyDynamic = false;
         // Low shadows leave out the moving objects' map, the pass drawn every frame.
         if (world.ShadowResolution != ShadowResolution.Low)
@@ -199,7 +197,6 @@ internal sealed partial class SceneRenderer : IFrameDrawer
         {
             if (!IsDynamicCaster(r)) continue;
             var mr = (MeshRenderer)r;
-            _reach.Add(mr.Bounds);
             Matrix4x4 model = Gl.ToRaylib(mr.Transform.LocalToWorld);
             foreach (Raylib_cs.Mesh m in _meshes.Get(mr.Mesh!))
             {

@@ -27,8 +27,6 @@ internal static class ShaderSource
         out vec2 fragUv;
         out vec4 fragColor;
         out vec3 fragEmission;
-        // A surface drawn again with another variant must land on exactly the same depth.
-        invariant gl_Position;
         out vec4 fragLight;
         out vec4 fragDynamic;
         void main()

@@ -135,6 +135,9 @@ internal static class CityNature
         var centre = new Vector3(0f, 0.03f, (CityPlan.RiverNorth + CityPlan.RiverSouth) / 2f);
         // The river runs on beyond the city's wall, out to the horizon.
         GameObject river = Shapes.Visual(root, "River", Shapes.UnitBox, m.Water, centre, new Vector3(CityPlan.GroundSize * 8f, 0.02f, width));
+        // A sheet of water throws no shadow; as a moving surface it would be drawn into the moving casters' map
+        // every frame, and its miles of width put every surface near it in that map's reach.
+        river.GetComponent<MeshRenderer>()!.CastShadows = false;
         var banks = new MeshBatch();
         banks.Block(m.Concrete, 0f, 0f, CityPlan.RiverSouth - 1f, CityPlan.GroundSize, 0.5f, 2f);
         banks.Block(m.Concrete, 0f, 0f, CityPlan.RiverNorth + 1f, CityPlan.GroundSize, 0.5f, 2f);
