@@ -103,18 +103,8 @@ internal sealed unsafe class ParticleDrawer : IDisposable
         if (_capacity > 0) Raylib.UnloadMesh(_mesh);
         _capacity = capacity;
         int vertices = capacity * 4;
-        _mesh = new Raylib_cs.Mesh
-        {
-            VertexCount = vertices,
-            TriangleCount = capacity * 2,
-            Vertices = (float*)Raylib.MemAlloc((uint)(vertices * 12)),
-            Normals = (float*)Raylib.MemAlloc((uint)(vertices * 12)),
-            TexCoords = (float*)Raylib.MemAlloc((uint)(vertices * 8)),
-            Colors = (byte*)Raylib.MemAlloc((uint)(vertices * 4)),
-            Indices = (ushort*)Raylib.MemAlloc((uint)(capacity * 6 * 2)),
-        };
+        _mesh = QuadMesh.Allocate(capacity);
         var corners = new Span<Vector2>(_mesh.TexCoords, vertices);
-        var indices = new Span<ushort>(_mesh.Indices, capacity * 6);
         for (int q = 0; q < capacity; q++)
         {
             int v = q * 4;
@@ -122,12 +112,6 @@ internal sealed unsafe class ParticleDrawer : IDisposable
             corners[v + 1] = new Vector2(1f, 0f);
             corners[v + 2] = new Vector2(1f, 1f);
             corners[v + 3] = new Vector2(0f, 1f);
-            indices[q * 6] = (ushort)v;
-            indices[q * 6 + 1] = (ushort)(v + 1);
-            indices[q * 6 + 2] = (ushort)(v + 2);
-            indices[q * 6 + 3] = (ushort)v;
-            indices[q * 6 + 4] = (ushort)(v + 2);
-            indices[q * 6 + 5] = (ushort)(v + 3);
         }
         new Span<byte>(_mesh.Vertices, vertices * 12).Clear();
         new Span<byte>(_mesh.Normals, vertices * 12).Clear();

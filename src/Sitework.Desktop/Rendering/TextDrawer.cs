@@ -152,32 +152,11 @@ internal sealed class TextDrawer : IDisposable
     private static unsafe Raylib_cs.Mesh NewMesh(int quads)
     {
         int vertices = quads * 4;
-        var mesh = new Raylib_cs.Mesh
-        {
-            VertexCount = vertices,
-            TriangleCount = quads * 2,
-            Vertices = (float*)Raylib.MemAlloc((uint)(vertices * 12)),
-            Normals = (float*)Raylib.MemAlloc((uint)(vertices * 12)),
-            TexCoords = (float*)Raylib.MemAlloc((uint)(vertices * 8)),
-            Colors = (byte*)Raylib.MemAlloc((uint)(vertices * 4)),
-            // DrawMesh picks an indexed draw only when this pointer is set, so it stays after upload.
-            Indices = (ushort*)Raylib.MemAlloc((uint)(quads * 6 * 2)),
-        };
+        Raylib_cs.Mesh mesh = QuadMesh.Allocate(quads);
         new Span<Vector3>(mesh.Vertices, vertices).Clear();
         new Span<Vector3>(mesh.Normals, vertices).Fill(-Vector3.UnitZ);
         new Span<Vector2>(mesh.TexCoords, vertices).Clear();
         new Span<uint>(mesh.Colors, vertices).Fill(uint.MaxValue);
-        var indices = new Span<ushort>(mesh.Indices, quads * 6);
-        for (int q = 0; q < quads; q++)
-        {
-            int v = q * 4;
-            indices[q * 6] = (ushort)v;
-            indices[q * 6 + 1] = (ushort)(v + 1);
-            indices[q * 6 + 2] = (ushort)(v + 2);
-            indices[q * 6 + 3] = (ushort)v;
-            indices[q * 6 + 4] = (ushort)(v + 2);
-            indices[q * 6 + 5] = (ushort)(v + 3);
-        }
         Raylib.UploadMesh(ref mesh, true);
         return mesh;
     }
