@@ -87,7 +87,7 @@ internal sealed class ArmSkill : IMachineSkill
                 _backingOut = false;
                 return;
             }
-            Creep(hands, v, true, centre + axis * (along - BackLookAhead), BackingSpeed, frame.Dt);
+            hands.Creep(v, true, centre + axis * (along - BackLookAhead), BackingSpeed, frame.Dt);
             return;
         }
         if (along > -StopShort || _stopping)
@@ -108,24 +108,13 @@ internal sealed class ArmSkill : IMachineSkill
         }
         // Slow on the last metres so it stops on the centre; slow while it is still turning in.
         float wanted = MathF.Abs(bearing) > 20f ? TurningSpeed : Math.Clamp(-along * 0.4f, CreepSpeed, CruiseSpeed);
-        Creep(hands, v, false, centre + axis * MathF.Min(along + LookAhead, 0f), wanted, frame.Dt);
+        hands.Creep(v, false, centre + axis * MathF.Min(along + LookAhead, 0f), wanted, frame.Dt);
     }
 
     private void BackOut()
     {
         LineUps++;
         _backingOut = true;
-    }
-
-    private static void Creep(DriveHands hands, VehicleView v, bool backing, Vector3 aim, float wanted, float dt)
-    {
-        if (!hands.Pedals.Shift(backing, v.Speed, hands.Controls))
-        {
-            hands.Steer(0f, v.SteerAngle, v.FullLockSeen, dt);
-            return;
-        }
-        hands.Steer(Steering.Pursue(v, aim, backing, v.FullLockSeen), v.SteerAngle, v.FullLockSeen, dt);
-        hands.Pedals.Hold(SpeedPlan.PedalFor(wanted, backing ? -v.Speed : v.Speed), hands.Controls);
     }
 
     private void Work(TaskSight task, in SkillFrame frame)

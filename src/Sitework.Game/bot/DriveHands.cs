@@ -35,6 +35,21 @@ internal sealed class DriveHands
         if (mode >= 0 && mode < _steer.Length) _steer[mode].Steer(Controls, desired, seen, fullLock, dt);
     }
 
+    /// <summary>
+    /// One frame of a slow manoeuvre toward a point: into the wanted direction first (wheels straight while the
+    /// lever moves), then pursue the point at the wanted speed.
+    /// </summary>
+    public void Creep(VehicleView v, bool backing, Vector3 aim, float wanted, float dt)
+    {
+        if (!Pedals.Shift(backing, v.Speed, Controls))
+        {
+            Steer(0f, v.SteerAngle, v.FullLockSeen, dt);
+            return;
+        }
+        Steer(Steering.Pursue(v, aim, backing, v.FullLockSeen), v.SteerAngle, v.FullLockSeen, dt);
+        Pedals.Hold(SpeedPlan.PedalFor(wanted, backing ? -v.Speed : v.Speed), Controls);
+    }
+
     /// <summary>Every driving finger off the controls, the device level.</summary>
     public void Release()
     {

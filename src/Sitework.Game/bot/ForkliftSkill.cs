@@ -138,7 +138,7 @@ internal sealed class ForkliftSkill : IMachineSkill
             return;
         }
         float wanted = MathF.Abs(bearing) > 20f ? CruiseSpeed * 0.6f : Math.Clamp(-along * 0.35f, CreepSpeed, CruiseSpeed);
-        Creep(hands, v, false, goal.Position + axis * MathF.Min(along + LookAhead, 0f) - (seat - v.Position) with { Y = 0f }, wanted, frame.Dt);
+        hands.Creep(v, false, goal.Position + axis * MathF.Min(along + LookAhead, 0f) - (seat - v.Position) with { Y = 0f }, wanted, frame.Dt);
     }
 
     // Out along the axis to where it comes in from. Facing the goal's way it backs onto the axis line,
@@ -156,7 +156,7 @@ internal sealed class ForkliftSkill : IMachineSkill
         }
         if (Vector3.Dot(v.Forward, axis) > 0.3f)
         {
-            Creep(frame.Driver.Hands, v, true, goal.Position + axis * (along - BackLookAhead * 2f) - ahead, BackingSpeed * 1.5f, frame.Dt);
+            frame.Driver.Hands.Creep(v, true, goal.Position + axis * (along - BackLookAhead * 2f) - ahead, BackingSpeed * 1.5f, frame.Dt);
             return;
         }
         Vector3 stage = goal.Position - axis * (StageRoom + 1f) - ahead;
@@ -191,7 +191,7 @@ internal sealed class ForkliftSkill : IMachineSkill
             _restage = false;
             return;
         }
-        Creep(hands, v, true, v.Position - _backAxis * (back + BackLookAhead), BackingSpeed, frame.Dt);
+        hands.Creep(v, true, v.Position - _backAxis * (back + BackLookAhead), BackingSpeed, frame.Dt);
     }
 
     // Up until the pallet rides clear of the ground, or down until it is set down.
@@ -232,17 +232,6 @@ internal sealed class ForkliftSkill : IMachineSkill
         if (way != _pushing) hand.Release();
         _pushing = way;
         if (way != 0f) hand.Push(ControlsRig.MachineThumbName, new Vector2(0f, way * PushPixels));
-    }
-
-    private static void Creep(DriveHands hands, VehicleView v, bool backing, Vector3 aim, float wanted, float dt)
-    {
-        if (!hands.Pedals.Shift(backing, v.Speed, hands.Controls))
-        {
-            hands.Steer(0f, v.SteerAngle, v.FullLockSeen, dt);
-            return;
-        }
-        hands.Steer(Steering.Pursue(v, aim, backing, v.FullLockSeen), v.SteerAngle, v.FullLockSeen, dt);
-        hands.Pedals.Hold(SpeedPlan.PedalFor(wanted, backing ? -v.Speed : v.Speed), hands.Controls);
     }
 
     private static Transform? Current(List<GameObject> items)
