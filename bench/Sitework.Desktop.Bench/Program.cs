@@ -176,6 +176,12 @@ public static class Program
         Console.WriteLine(string.Create(ci, $"city frame benchmark, {Raylib.GetRenderWidth()}x{Raylib.GetRenderHeight()}, LP_NUM_THREADS={threads}, {ours.Count} + {bare.Count} frames"));
         Console.WriteLine(string.Create(ci, $"  scene: {scene}{(scene == CityBenchScene.Name ? " (3000 static boxes, truck, 40 cars, shadows, mini-map, controls overlay)" : " (the city, the level's vehicles, traffic, shadows, mini-map, controls; the bot drives)")}"));
         Console.WriteLine(string.Create(ci, $"  draw calls per frame: {renderer.DrawCalls} (recorded list: {list.DrawCalls} in {list.Passes.Count} passes)"));
+        foreach (DrawPass p in list.Passes)
+        {
+            long v = 0, t = 0;
+            foreach (DrawItem d in p.Items) { v += d.Mesh.VertexCount; t += d.Mesh.TriangleCount; }
+            Console.WriteLine(string.Create(ci, $"  pass {p.Kind} {p.Width}x{p.Height}: {p.Items.Count} draws, {v} vertices, {t} triangles; reading the moving casters' map {p.Items.Count(d => d.Dynamic)}, fogged {p.Items.Count(d => d.Fogged)}"));
+        }
         Console.WriteLine(string.Create(ci, $"  static chunks: {renderer.StaticBatches}, chunk builds: {renderer.StaticRebuilds}, taken out: {renderer.StaticDemoted}, static shadow map draws: {renderer.StaticShadowRedraws}"));
         Console.WriteLine(string.Create(ci, $"  engine frame : median {m:0.00} ms, p90 {Quantile(ours, 0.9):0.00} ms"));
         Console.WriteLine(string.Create(ci, $"    of which (means): tick {s_parts[0] / s_partFrames:0.00} ms, draw submission {s_parts[1] / s_partFrames:0.00} ms, swap {s_parts[2] / s_partFrames:0.00} ms"));

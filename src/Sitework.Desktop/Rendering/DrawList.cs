@@ -46,4 +46,7 @@ internal readonly record struct DrawItem(
 
     /// <summary>Whether the draw read the moving casters' map.</summary>
     public bool Dynamic { get; init; }
+
+    /// <summary>Whether the draw was fogged.</summary>
+    public bool Fogged { get; init; }
 }

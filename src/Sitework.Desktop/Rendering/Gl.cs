@@ -9,7 +9,8 @@ namespace Sitework.Desktop.Rendering;
 /// </summary>
 internal static unsafe class Gl
 {
-    private static readonly delegate* unmanaged<void> s_glFlush = FindFlush();
+    private static readonly delegate* unmanaged<void> s_glFlush = (delegate* unmanaged<void>)FindExport("glFlush");
+    private static readonly delegate* unmanaged<uint, uint, int, void> s_glTexParameteri = (delegate* unmanaged<uint, uint, int, void>)FindExport("glTexParameteri");
 
     /// <summary>
     /// Hands what has been submitted so far to the GL's rasteriser now instead of at the swap. A software
@@ -23,14 +24,33 @@ internal static unsafe class Gl
         if (s_glFlush != null) s_glFlush();
     }
 
-    // raylib does not export glFlush; the platform's GL library does (GL 1.1), for the current context.
-    private static delegate* unmanaged<void> FindFlush()
+    /// <summary>
+    /// Makes a depth texture answer reads with the comparison of the given depth against its own (1 where the
+    /// depth is nearer or equal) filtered over its four nearest texels: one read instead of four taps. False
+    /// where the platform's GL library does not give the call, and the texture is left as it was.
+    /// </summary>
+    public static bool MakeComparing(uint depthTexture)
+    {
+        if (s_glTexParameteri == null) return false;
+        const uint Texture2D = 0x0DE1, CompareMode = 0x884C, CompareFunc = 0x884D;
+        const int CompareRefToTexture = 0x884E, LessOrEqual = 0x0203;
+        Rlgl.EnableTexture(depthTexture);
+        s_glTexParameteri(Texture2D, CompareMode, CompareRefToTexture);
+        s_glTexParameteri(Texture2D, CompareFunc, LessOrEqual);
+        Rlgl.TextureParameters(depthTexture, 0x2801, 0x2601); // min filter: linear
+        Rlgl.TextureParameters(depthTexture, 0x2800, 0x2601); // mag filter: linear
+        Rlgl.DisableTexture();
+        return true;
+    }
+
+    // raylib does not export these; the platform's GL library does (GL 1.1), for the current context.
+    private static void* FindExport(string name)
     {
         string library = OperatingSystem.IsWindows() ? "opengl32.dll"
             : OperatingSystem.IsMacOS() ? "/System/Library/Frameworks/OpenGL.framework/OpenGL"
             : "libGL.so.1";
-        return NativeLibrary.TryLoad(library, out IntPtr handle) && NativeLibrary.TryGetExport(handle, "glFlush", out IntPtr flush)
-            ? (delegate* unmanaged<void>)flush
+        return NativeLibrary.TryLoad(library, out IntPtr handle) && NativeLibrary.TryGetExport(handle, name, out IntPtr f)
+            ? (void*)f
             : null;
     }
 

@@ -42,8 +42,20 @@ internal sealed class LitShader : IDisposable
     /// </summary>
     public bool DynamicHere { get; set; } = true;
 
+    /// <summary>
+    /// Whether the next surfaces may reach into the fog (false when all of them is nearer than where the fog
+    /// begins, so the variant without it draws the same picture for less).
+    /// </summary>
+    public bool FogHere { get; set; } = true;
+
+    /// <summary>Whether any of the box lies beyond where the fog begins for the camera last set.</summary>
+    public bool ReachesFog(Bounds bounds) => _state.Fog && (_state.FogRange.X <= 0f || bounds.SqrFarthestDistance(_state.ViewPosition) > _state.FogRange.X * _state.FogRange.X);
+
     /// <summary>Whether the variant chosen by the last <see cref="SetSurface"/> reads the moving casters' map.</summary>
     public bool DynamicDrawn { get; private set; }
+
+    /// <summary>Whether the variant chosen by the last <see cref="SetSurface"/> fogs.</summary>
+    public bool FogDrawn { get; private set; }
 
     /// <summary>The sun, and the ambient light of faces turned to the sky and of faces turned to the ground.</summary>
     public void SetLights(Vector3 sunDirection, Vector3 sunColor, Vector3 ambient, Vector3 ambientGround)
@@ -95,9 +107,10 @@ internal sealed class LitShader : IDisposable
     public void SetSurface(Vector4 color, Vector3 emission, Texture2D texture, Vector2 uvScale, Vector2 uvOffset, bool batched)
     {
         Surface = (color, emission, texture, uvScale, uvOffset, batched);
-        int flags = (texture.Id != WhiteTextureId ? 1 : 0) | (_state.Shadows ? 2 : 0) | (_state.Fog ? 4 : 0)
+        int flags = (texture.Id != WhiteTextureId ? 1 : 0) | (_state.Shadows ? 2 : 0) | (_state.Fog && FogHere ? 4 : 0)
             | (_state.Shadows && _state.DynamicOn && DynamicHere ? 8 : 0);
         DynamicDrawn = (flags & 8) != 0;
+        FogDrawn = (flags & 4) != 0;
         _current = Variant(flags);
         if (_current.AppliedStamp != _stamp)
         {

@@ -64,13 +64,17 @@ internal sealed partial class SceneRenderer
         _receiving = -1;
         // Only the main view's parts are told apart; the other cameras are one part each.
         Action<string>? part = camera == world.MainCamera && !flat ? PartDone : null;
+        // The main view is handed to the rasteriser in parts, so that its threads draw the chunks while this
+        // one submits the single meshes, and those while it submits the rest (a software rasteriser otherwise
+        // starts on the whole frame only at the swap). Just after a load this also covers the later passes'
+        // shader compiles.
+        bool handOff = camera == world.MainCamera && !flat;
         DrawStaticBatches(lit);
+        if (handOff) Gl.Flush();
         part?.Invoke(Parts.Opaque);
         DrawSingles(lit);
+        if (handOff) Gl.Flush();
         part?.Invoke(Parts.Singles);
-        // Just after a load (its chunks merged this frame) the passes still to come compile their shaders for
-        // tens of ms: the rasteriser draws the opaque scene meanwhile instead of all of the frame at the swap.
-        if (camera == world.MainCamera && !flat && _batcher.Changed) Gl.Flush();
         if (lit && camera.ClearFlags == CameraClearFlags.Skybox && !camera.Orthographic) DrawSky(world, camera);
         part?.Invoke(Parts.Sky);
         CollectParticles(world);
@@ -123,12 +127,17 @@ internal sealed partial class SceneRenderer
     {
         if (Record is null) return;
         var (color, emission, texture, scale, offset, batched) = _lit.Surface;
-        Record.Current.Items.Add(new DrawItem(mesh, model, color, emission, texture, scale, offset, batched, transparent, null, 0f) { Dynamic = _lit.DynamicDrawn });
+        Record.Current.Items.Add(new DrawItem(mesh, model, color, emission, texture, scale, offset, batched, transparent, null, 0f) { Dynamic = _lit.DynamicDrawn, Fogged = _lit.FogDrawn });
     }
 
-    // Only what lies in the moving casters' map's volume can take their shadows: the rest is drawn with the
-    // variant that does not read that map (the dearest read of a fragment on a software rasteriser).
-    private bool ReadsMovingShadows(Bounds bounds) => _movingShadowVolume.Intersects(bounds);
+    // What a draw's box lets its shader leave out: only what lies in the moving casters' map's volume can
+    // take their shadows (that map's read is the dearest part of a fragment on a software rasteriser), and
+    // only what reaches past the fog's start is fogged.
+    private void PlaceDraw(Bounds bounds)
+    {
+        _lit.DynamicHere = _movingShadowVolume.Intersects(bounds);
+        _lit.FogHere = _lit.ReachesFog(bounds);
+    }
 
     // The sky is not a pass of its own: the clear takes the horizon's colour and the dome fills what is left.
     private static void Clear(RenderWorld world, Camera camera)
@@ -219,7 +228,7 @@ internal sealed partial class SceneRenderer
         foreach ((float _, StaticBatch b) in _visibleBatches)
         {
             SetReceiving(lit, b.Key.ReceiveShadows);
-            _lit.DynamicHere = ReadsMovingShadows(b.Bounds);
+            PlaceDraw(b.Bounds);
             _lit.SetSurface(Vector4.One, Vector3.Zero, _textures.Get(b.Key.Texture), b.Key.UvScale, b.Key.UvOffset, batched: true);
             foreach (Raylib_cs.Mesh m in b.Meshes)
             {
@@ -246,7 +255,7 @@ internal sealed partial class SceneRenderer
             switch (r)
             {
                 case MeshRenderer mr:
-                    _lit.DynamicHere = ReadsMovingShadows(bounds);
+                    PlaceDraw(bounds);
                     DrawMesh(mr, lit, distance);
                     break;
                 case TextMesh:
@@ -306,7 +315,7 @@ internal sealed partial class SceneRenderer
             {
                 case MeshRenderer mr:
                     SetReceiving(lit, mr.ReceiveShadows);
-                    _lit.DynamicHere = ReadsMovingShadows(mr.Bounds);
+                    PlaceDraw(mr.Bounds);
                     SetMaterial(mr.GetDrawnMaterial(Math.Min(t.Slot, mr.MaterialCount - 1)));
                     Raylib_cs.Mesh sub = _meshes.Get(mr.Mesh!)[t.Slot];
                     Matrix4x4 model = Gl.ToRaylib(mr.Transform.LocalToWorld);

@@ -65,8 +65,8 @@ internal static class ShaderSource
         uniform vec3 ambient;
         uniform vec3 ambientGround;
         uniform float shadowStrength;
-        uniform sampler2D shadowStatic;
-        uniform sampler2D shadowDynamic;
+        uniform sampler2DShadow shadowStatic;
+        uniform sampler2DShadow shadowDynamic;
         uniform float shadowTexel;
         uniform float dynamicTexel;
         uniform vec3 fogColor;
@@ -74,53 +74,29 @@ internal static class ShaderSource
         uniform vec3 viewPos;
         out vec4 finalColor;
 
-        // How far the point lies behind what the map saw from the sun, 0 to 1: the four nearest texels'
-        // answers weighted by the point's place between them, so an edge is a soft ramp, not a stair.
-        // 0 outside the map's square.
-        float occluded(sampler2D map, vec4 light, float bias)
+        // How far the point lies behind what the map saw from the sun, 0 to 1, 0 outside the map's square.
+        // The maps compare on read: one read answers for the four nearest texels, weighted by the point's
+        // place between them, so an edge is a soft ramp, not a stair. The light's projection is orthographic
+        // (w = 1).
+        float occluded(sampler2DShadow map, vec4 light, float bias)
         {
-            vec3 p = light.xyz / light.w * 0.5 + 0.5;
+            vec3 p = light.xyz * 0.5 + 0.5;
             if (p.x <= 0.0 || p.x >= 1.0 || p.y <= 0.0 || p.y >= 1.0 || p.z >= 1.0) return 0.0;
-            vec2 size = vec2(textureSize(map, 0));
-            vec2 t = p.xy * size - 0.5;
-            vec2 f = fract(t);
-            vec2 c = (floor(t) + 0.5) / size;
-            vec2 d = 1.0 / size;
-            float z = p.z - bias;
-            vec4 s = vec4(
-                z > texture(map, c).r ? 1.0 : 0.0,
-                z > texture(map, c + vec2(d.x, 0.0)).r ? 1.0 : 0.0,
-                z > texture(map, c + vec2(0.0, d.y)).r ? 1.0 : 0.0,
-                z > texture(map, c + d).r ? 1.0 : 0.0);
-            return mix(mix(s.x, s.y, f.x), mix(s.z, s.w, f.x), f.y);
+            return 1.0 - texture(map, vec3(p.xy, p.z - bias));
         }
 
-        // The moving casters' map, read wider: a tent over three texels each way (the mean of four bilinear
-        // reads half a texel apart), so that under a low sun, where one texel stretches long over the ground,
-        // a vehicle's shadow edge is a ramp two texels wide instead of a row of steps.
-        float occludedSoft(sampler2D map, vec4 light, float bias)
+        // The moving casters' map, read wider: a tent over three texels each way (the mean of four such reads
+        // half a texel apart), so that under a low sun, where one texel stretches long over the ground, a
+        // vehicle's shadow edge is a ramp two texels wide instead of a row of steps.
+        float occludedSoft(sampler2DShadow map, vec4 light, float bias)
         {
-            vec3 p = light.xyz / light.w * 0.5 + 0.5;
+            vec3 p = light.xyz * 0.5 + 0.5;
             if (p.x <= 0.0 || p.x >= 1.0 || p.y <= 0.0 || p.y >= 1.0 || p.z >= 1.0) return 0.0;
-            vec2 size = vec2(textureSize(map, 0));
-            vec2 t = p.xy * size - 0.5;
-            vec2 n = floor(t + 0.5);
-            vec2 g = t - n;
-            vec3 wx = vec3(0.5 - g.x, 1.0, 0.5 + g.x) * 0.5;
-            vec3 wy = vec3(0.5 - g.y, 1.0, 0.5 + g.y) * 0.5;
-            vec2 d = 1.0 / size;
-            vec2 c = (n + 0.5) * d;
+            vec2 h = 0.5 / vec2(textureSize(map, 0));
             float z = p.z - bias;
-            float sum = 0.0;
-            for (int j = -1; j <= 1; j++)
-            {
-                vec3 row = vec3(
-                    z > texture(map, c + vec2(-d.x, float(j) * d.y)).r ? 1.0 : 0.0,
-                    z > texture(map, c + vec2(0.0, float(j) * d.y)).r ? 1.0 : 0.0,
-                    z > texture(map, c + vec2(d.x, float(j) * d.y)).r ? 1.0 : 0.0);
-                sum += dot(row, wx) * wy[j + 1];
-            }
-            return sum;
+            float lit = texture(map, vec3(p.xy - h, z)) + texture(map, vec3(p.x + h.x, p.y - h.y, z))
+                + texture(map, vec3(p.x - h.x, p.y + h.y, z)) + texture(map, vec3(p.xy + h, z));
+            return 1.0 - lit * 0.25;
         }
 
         void main()

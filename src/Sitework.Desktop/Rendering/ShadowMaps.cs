@@ -3,10 +3,10 @@ using Raylib_cs;
 namespace Sitework.Desktop.Rendering;
 
 /// <summary>
-/// Hard sun shadows from two depth maps. The static one covers a wide square of ground around the main
-/// camera and is drawn again only when the square moves, the sun turns or the static set changes; the
-/// dynamic one covers a smaller square around the camera at a finer grain and holds the moving objects,
-/// drawn every frame. The lit shader takes the darker of the two.
+/// Sun shadows from two depth maps that compare on read (see <see cref="Gl.MakeComparing"/>). The static one
+/// covers a wide square of ground around the main camera and is drawn again only when the square moves, the
+/// sun turns or the static set changes; the dynamic one covers a smaller square around the camera at a finer
+/// grain and holds the moving objects, drawn every frame. The lit shader takes the darker of the two.
 /// </summary>
 internal sealed class ShadowMaps : IDisposable
 {
@@ -59,6 +59,7 @@ internal sealed class ShadowMaps : IDisposable
         uint depth = Rlgl.LoadTextureDepth(size, size, false);
         Rlgl.FramebufferAttach(fbo, depth, FramebufferAttachType.Depth, FramebufferAttachTextureType.Texture2D, 0);
         if (!Rlgl.FramebufferComplete(fbo)) throw new InvalidOperationException("the shadow map framebuffer is incomplete");
+        if (!Gl.MakeComparing(depth)) throw new InvalidOperationException("the GL library gives no glTexParameteri for the shadow maps");
         return new Target(fbo, depth, size);
     }
 

@@ -74,6 +74,13 @@ public struct Bounds : IEquatable<Bounds>
 
     public readonly float SqrDistance(Vector3 point) => Vector3.DistanceSquared(point, ClosestPoint(point));
 
+    /// <summary>The squared distance from the point to the box's farthest corner.</summary>
+    public readonly float SqrFarthestDistance(Vector3 point)
+    {
+        Vector3 d = Vector3.Abs(point - Center) + Extents;
+        return d.LengthSquared();
+    }
+
     public readonly bool IntersectRay(Ray ray) => IntersectRay(ray, out _);
 
     /// <summary>

@@ -73,6 +73,15 @@ public sealed class WindowSmokeTests : IDisposable
         int smoke = p.Count(420, 440, 500, 515, c => c.R > 190 && Math.Abs(c.R - c.G) < 12 && Math.Abs(c.B - c.R) < 16);
         Assert.True(smoke > 80 * 75 * 0.25, $"only {smoke} smoke-grey pixels where the smoke puffs are");
 
+        // Both shadow maps are read: the turning box throws its shadow (the moving casters' map) on the ground to
+        // its left, the sign its own (the static map), each far darker than the lit ground beside them.
+        Raylib_cs.Color lit = p.At(700, 440);
+        Assert.True(lit.G > 120, $"lit ground {lit}");
+        int moving = p.Count(555, 430, 625, 450, c => c.G < lit.G / 2);
+        Assert.True(moving > 70 * 20 * 0.9, $"only {moving} shadowed pixels beside the turning box");
+        int still = p.Count(360, 378, 500, 386, c => c.G < lit.G / 2);
+        Assert.True(still > 140 * 8 * 0.9, $"only {still} shadowed pixels under the sign");
+
         // The translucent cover darkens what lies under it without hiding it.
         Raylib_cs.Color covered = p.At(60, 590);
         Assert.True(covered.G is > 40 and < 110, $"covered ground {covered}");

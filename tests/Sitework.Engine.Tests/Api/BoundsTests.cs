@@ -20,6 +20,22 @@ public class BoundsTests
         if (hit) Assert.Equal(distance, d, 4);
     }
 
+    [Theory]
+    // Point, squared distance to the farthest corner. The box spans x 0..2, y -1..1, z -1..1.
+    [InlineData(1f, 0f, 0f, 3f)]      // the centre: every corner is 1 away on each axis
+    [InlineData(0f, -1f, -1f, 12f)]   // on a corner: the opposite one, 2 away on each axis
+    [InlineData(-3f, 0f, 0f, 27f)]    // outside on -x: the far face's corners, 5, 1, 1 away
+    [InlineData(12f, 5f, -7f, 244f)]  // off a corner: 12, 6, 8 away
+    public void SqrFarthestDistance_IsToTheCornerFarthestFromThePoint(float x, float y, float z, float expected)
+    {
+        var point = new Vector3(x, y, z);
+        Assert.Equal(expected, Unit.SqrFarthestDistance(point), 4);
+        // No point of the box lies farther, and the nearest point is never farther than the farthest.
+        foreach (Vector3 corner in new[] { Unit.Min, Unit.Max, new Vector3(0f, 1f, -1f), new Vector3(2f, -1f, 1f) })
+            Assert.True(Vector3.DistanceSquared(point, corner) <= expected + 1e-4f, $"corner {corner}");
+        Assert.True(Unit.SqrDistance(point) <= Unit.SqrFarthestDistance(point));
+    }
+
     [Fact]
     public void Encapsulate_Contains_Intersects_AgreeOnTheBoxEdges()
     {
