@@ -271,7 +271,7 @@ internal sealed partial class SceneRenderer
     private void DrawMesh(MeshRenderer r, bool lit, float distance)
     {
         if (r.Mesh is not { VertexCount: > 0 } mesh) return;
-        ReadOnlySpan<Raylib_cs.Mesh> subs = _meshes.Get(mesh);
+        ReadOnlySpan<Raylib_cs.Mesh> subs = _meshes.Get(Detail(mesh, r.Bounds, _camera, _camera.PixelRect.Height));
         Matrix4x4 model = Gl.ToRaylib(r.Transform.LocalToWorld);
         for (int s = 0; s < subs.Length; s++)
         {
@@ -317,7 +317,7 @@ internal sealed partial class SceneRenderer
                     SetReceiving(lit, mr.ReceiveShadows);
                     PlaceDraw(mr.Bounds);
                     SetMaterial(mr.GetDrawnMaterial(Math.Min(t.Slot, mr.MaterialCount - 1)));
-                    Raylib_cs.Mesh sub = _meshes.Get(mr.Mesh!)[t.Slot];
+                    Raylib_cs.Mesh sub = _meshes.Get(Detail(mr.Mesh!, mr.Bounds, _camera, _camera.PixelRect.Height))[t.Slot];
                     Matrix4x4 model = Gl.ToRaylib(mr.Transform.LocalToWorld);
                     Raylib.DrawMesh(sub, _lit.Material, model);
                     RecordMesh(sub, model, true);
@@ -345,9 +345,24 @@ internal sealed partial class SceneRenderer
         Rlgl.EnableDepthMask();
     }
 
-    private float PixelsPerUnit(float distance, int viewportHeight) => _camera.Orthographic
-        ? viewportHeight / (2f * _camera.OrthographicHalfHeight)
-        : viewportHeight / (2f * MathF.Tan(_camera.FieldOfView * 0.5f * MathF.PI / 180f) * MathF.Max(distance, 0.01f));
+    private float PixelsPerUnit(float distance, int viewportHeight) => PixelsPerUnit(_camera, distance, viewportHeight);
+
+    private static float PixelsPerUnit(Camera camera, float distance, float viewportHeight) => camera.Orthographic
+        ? viewportHeight / (2f * camera.OrthographicHalfHeight)
+        : viewportHeight / (2f * MathF.Tan(camera.FieldOfView * 0.5f * MathF.PI / 180f) * MathF.Max(distance, 0.01f));
+
+    // A mesh whose box spans fewer pixels than this across in a view is drawn as its coarse stand-in there.
+    private const float CoarseBelowPixels = 40f;
+
+    // The mesh to draw for a renderer with these bounds seen by the camera: its coarse stand-in when it is
+    // small on screen (each triangle costs its setup on a software rasteriser, however few pixels it covers).
+    private static Engine.Rendering.Mesh Detail(Engine.Rendering.Mesh mesh, Bounds bounds, Camera camera, float viewportHeight)
+    {
+        if (mesh.Coarse is not { VertexCount: > 0 } coarse) return mesh;
+        float distance = Vector3.Distance(camera.Transform.Position, bounds.Center);
+        float across = 2f * bounds.Extents.Length() * PixelsPerUnit(camera, distance, viewportHeight);
+        return across < CoarseBelowPixels ? coarse : mesh;
+    }
 
     private void DrawLine(LineRenderer line)
     {

@@ -135,6 +135,7 @@ internal sealed partial class SceneRenderer : IFrameDrawer
         }
         // Only what the main view shows casts: a map's symbols or the controls never throw shadows.
         _casterMask = world.MainCamera?.CullingMask ?? LayerMask.Everything;
+        _shadowEye = world.MainCamera;
         _casterVolume = Frustum.FromGlViewProjection(_shadows.DynamicViewProjection);
         _movingShadowVolume = _casterVolume;
         bool anyDynamic = false;
@@ -168,6 +169,7 @@ internal sealed partial class SceneRenderer : IFrameDrawer
     }
 
     private int _casterMask = LayerMask.Everything;
+    private Camera? _shadowEye;
     private int _frameNumber;
 
     // A moving caster inside the moving map's volume, on a layer the main view draws.
@@ -198,7 +200,9 @@ internal sealed partial class SceneRenderer : IFrameDrawer
             if (!IsDynamicCaster(r)) continue;
             var mr = (MeshRenderer)r;
             Matrix4x4 model = Gl.ToRaylib(mr.Transform.LocalToWorld);
-            foreach (Raylib_cs.Mesh m in _meshes.Get(mr.Mesh!))
+            // The same detail as the main view draws it, so that the shadow matches its caster.
+            Engine.Rendering.Mesh mesh = _shadowEye is null ? mr.Mesh! : Detail(mr.Mesh!, mr.Bounds, _shadowEye, _shadowEye.PixelRect.Height);
+            foreach (Raylib_cs.Mesh m in _meshes.Get(mesh))
             {
                 Raylib.DrawMesh(m, _depth.Material, model);
                 RecordDepth(m, model);

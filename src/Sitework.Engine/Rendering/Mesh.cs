@@ -60,6 +60,22 @@ public sealed partial class Mesh
 
     public int SubMeshCount => _subMeshes.Length;
 
+    /// <summary>
+    /// A simpler stand-in (fewer triangles, the same sub-meshes), which a renderer may draw instead where
+    /// this mesh covers only a few pixels of its view; null when there is none.
+    /// </summary>
+    public Mesh? Coarse
+    {
+        get => _coarse;
+        set
+        {
+            if (value is not null && value.SubMeshCount != SubMeshCount) throw new ArgumentException($"A stand-in needs the mesh's {SubMeshCount} sub-meshes, not {value.SubMeshCount}.", nameof(value));
+            _coarse = value;
+        }
+    }
+
+    private Mesh? _coarse;
+
     /// <summary>Local box around the vertices, as of the last <see cref="RecalculateBounds"/>.</summary>
     public Bounds Bounds { get => _bounds; set { _bounds = value; MarkModified(); } }
 

@@ -90,7 +90,11 @@ internal static class VehicleParts
         }
         // A wheel is a dozen parts merged into one mesh; a city's cars share a few sizes, so each size is merged once.
         Mesh[] merged = s_wheels.GetOrAdd((radius, width, tyre, hub), static k =>
-            [.. Mesh.MergeSplit(WheelParts(k.Item1, k.Item2, k.Item3, k.Item4).Select(p => (Coloured(p.Mesh, p.Material.Color), p.At)))]);
+        {
+            Mesh[] parts = [.. Mesh.MergeSplit(WheelParts(k.Item1, k.Item2, k.Item3, k.Item4).Select(p => (Coloured(p.Mesh, p.Material.Color), p.At)))];
+            if (parts.Length == 1) parts[0].Coarse = CoarseWheel(k.Item1, k.Item2, k.Item3, k.Item4);
+            return parts;
+        });
         BakedCopy(wheel.Transform, merged);
         return wheel;
     }
@@ -112,6 +116,18 @@ internal static class VehicleParts
             yield return (nut, Matrix4x4.CreateTranslation(at + new Vector3(width * 0.52f, 0f, 0f)), s_steel);
             yield return (nut, Matrix4x4.CreateTranslation(at - new Vector3(width * 0.52f, 0f, 0f)), s_steel);
         }
+    }
+
+    // The wheel as it reads from afar: a plain ten-sided tyre and a flat rim disc, no nuts (about a sixth of
+    // the triangles).
+    private static Mesh CoarseWheel(float radius, float width, Material tyre, Material hub)
+    {
+        float w = width * 0.5f, rim = radius * 0.62f;
+        Matrix4x4 axleAlongX = Matrix4x4.CreateFromQuaternion(QuaternionEx.Euler(0f, 0f, 90f));
+        Mesh tread = Mesh.Lathe([new(rim, -w), new(radius, -w), new(radius, w), new(rim, w)], 10);
+        // The discs stand where the full wheel's hub cap and nuts do, so that both fill the same box.
+        Mesh disc = Mesh.Merge([(Mesh.Lathe([new(rim, w * 1.04f), new(0f, w * 1.04f)], 10), Matrix4x4.Identity), (Mesh.Lathe([new(0f, -w * 1.04f), new(rim, -w * 1.04f)], 10), Matrix4x4.Identity)]);
+        return Mesh.Merge([(Coloured(tread, tyre.Color), axleAlongX), (Coloured(disc, hub.Color), axleAlongX)]);
     }
 
     // What Bake merges: plain colours only.

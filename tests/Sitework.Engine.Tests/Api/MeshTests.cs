@@ -155,5 +155,14 @@ public class MeshTests : RenderingTest
         Assert.Throws<ArgumentException>(() => mesh.Triangles = [0, 1, 4]);
         Assert.Throws<ArgumentException>(() => mesh.Triangles = [0, 1]);
         Assert.Throws<ArgumentException>(() => mesh.Vertices = new Vector3[Mesh.MaxVertices + 1]);
+
+        // A coarse stand-in draws in the same materials' slots, so it must have the same sub-meshes.
+        var two = Mesh.Quad();
+        two.SetTriangles([0, 1, 2], 0, 2);
+        two.SetTriangles([0, 2, 3], 1);
+        Assert.Throws<ArgumentException>(() => two.Coarse = Mesh.Quad());
+        Assert.Null(two.Coarse);
+        mesh.Coarse = Mesh.Quad();
+        Assert.NotNull(mesh.Coarse);
     }
 }

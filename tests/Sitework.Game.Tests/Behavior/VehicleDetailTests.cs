@@ -1,0 +1,68 @@
+using Sitework.Game.Content;
+using Sitework.Game.Content.FreeMode;
+using Sitework.Game.Machines;
+using Sitework.Game.Vehicle;
+
+namespace Sitework.Game.Tests.Behavior;
+
+/// <summary>
+/// The coarse stand-ins that a renderer draws for small, far parts (the wheels) fill the same box as the
+/// part itself, turned the same way, with far fewer triangles; every vehicle of the fleet and the city's
+/// traffic cars have them on their wheels.
+/// </summary>
+public sealed class VehicleDetailTests : GameTest
+{
+    public static TheoryData<string> Fleet { get; } = [.. FreeModeRoster.Vehicles.Select(static e => e.Name)];
+
+    [Theory]
+    [MemberData(nameof(Fleet))]
+    public void FleetVehicle_WheelsHaveCoarseStandIns_ThatFillTheirBox(string name)
+    {
+        GameObject vehicle = null!;
+        BuildControls(rig =>
+        {
+            var ground = new GameObject("Ground");
+            ground.Transform.Position = new Vector3(0f, -0.5f, 0f);
+            ground.AddComponent<BoxCollider>().Size = new Vector3(200f, 1f, 200f);
+            DriveControls controls = DriveControls.Of(rig, rig.AddFollowCamera(new Vector3(0f, 8f, -20f), Vector3.Zero));
+            Vector3 at = new(0f, 1.4f, 0f);
+            vehicle = MachinePrefabs.Names.Contains(name) ? MachinePrefabs.Build(name, at, 0f, controls, rig).GameObject
+                : EarthMachines.Names.Contains(name) ? EarthMachines.Build(name, at, 0f, controls, rig).GameObject
+                : CraneMachines.Names.Contains(name) ? CraneMachines.Build(name, at, 0f, controls, rig).GameObject
+                : VehiclePrefabs.Build(name, at, 0f, controls).GameObject;
+        });
+        AssertStandIns(vehicle, name);
+    }
+
+    [Fact]
+    public void TrafficCar_WheelsHaveCoarseStandIns_ThatFillTheirBox()
+    {
+        GameObject car = null!;
+        BuildControls(_ =>
+        {
+            var m = new Content.City.CityMaterials();
+            car = Content.City.AICarPrefab.Build(new GameObject("Cars").Transform, "Car", Vector3.Zero, Vector3.UnitZ, m.CarPaints[0], m);
+        });
+        AssertStandIns(car, "traffic car");
+    }
+
+    private static void AssertStandIns(GameObject vehicle, string name)
+    {
+        var withStandIn = vehicle.GetComponentsInChildren<MeshFilter>(true).Where(f => f.Mesh?.Coarse is not null).ToList();
+        int wheels = vehicle.GetComponentsInChildren<WheelCollider>(true).Length;
+        Assert.True(withStandIn.Count >= Math.Max(wheels, 4), $"{name}: {withStandIn.Count} parts with a coarse stand-in, {wheels} wheels");
+        foreach (MeshFilter f in withStandIn)
+        {
+            Mesh full = f.Mesh!, coarse = full.Coarse!;
+            Vector3 size = full.Bounds.Size, coarseSize = coarse.Bounds.Size;
+            for (int axis = 0; axis < 3; axis++)
+            {
+                float a = size[axis], b = coarseSize[axis];
+                // Small bits left out (wheel nuts, a hub cap) change the box by a few centimetres at most.
+                Assert.True(MathF.Abs(a - b) <= MathF.Max(0.06f * a, 0.05f), $"{name}: {f.GameObject.Name}'s stand-in is {coarseSize} across, the part {size}");
+            }
+            Assert.True(Vector3.Distance(full.Bounds.Center, coarse.Bounds.Center) < 0.02f, $"{name}: {f.GameObject.Name}'s stand-in is off centre");
+            Assert.True(coarse.Triangles.Length * 3 <= full.Triangles.Length, $"{name}: stand-in {coarse.Triangles.Length / 3} triangles, part {full.Triangles.Length / 3}");
+        }
+    }
+}
