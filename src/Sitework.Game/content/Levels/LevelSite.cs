@@ -26,7 +26,8 @@ public sealed class LevelSite
     private readonly List<Transform> _holders = new();
     private static readonly Color FuelIconColor = new(0.2f, 0.85f, 0.3f);
     private readonly Material _bayPaint = new("Bay", new Color(1f, 0.85f, 0.1f));
-    private readonly Material _beaconPaint = new("Beacon", new Color(1f, 0.8f, 0.1f, 0.45f)) { RenderMode = RenderMode.Transparent };
+    // It glows: lit like a solid, a beacon on the sun's far side turned a grey pillar against the sky.
+    private readonly Material _beaconPaint = new("Beacon", new Color(1f, 0.8f, 0.1f, 0.45f)) { RenderMode = RenderMode.Transparent, EmissionColor = new Color(0.6f, 0.45f, 0.05f) };
 
     private LevelSite(string title, string intro)
     {
