@@ -1,5 +1,6 @@
 using Sitework.Testing;
 using Sitework.Game.Content;
+using Sitework.Game.Vehicle;
 
 namespace Sitework.Game.Tests;
 
@@ -36,6 +37,31 @@ public abstract class GameTest : IDisposable
         }
         ControlsCam = rig.ControlsCam;
         return rig;
+    }
+
+    /// <summary>
+    /// Builds a vehicle or machine of the fleet by name on a flat ground, with the controls and a follow camera
+    /// (handed back too), and runs one frame.
+    /// </summary>
+    protected PlayerCar6 BuildFleetVehicle(string name, Vector3 at, float yaw, out Cameras.MainCamera6 follow)
+    {
+        PlayerCar6 car = null!;
+        Cameras.MainCamera6 camera = null!;
+        BuildControls(rig =>
+        {
+            var ground = new GameObject("Ground");
+            ground.Transform.Position = new Vector3(0f, -0.5f, 0f);
+            ground.AddComponent<BoxCollider>().Size = new Vector3(200f, 1f, 200f);
+            camera = rig.AddFollowCamera(new Vector3(0f, 8f, -20f), Vector3.Zero);
+            DriveControls controls = DriveControls.Of(rig, camera);
+            car = MachinePrefabs.Names.Contains(name) ? MachinePrefabs.Build(name, at, yaw, controls, rig).GetComponent<PlayerCar6>()!
+                : EarthMachines.Names.Contains(name) ? EarthMachines.Build(name, at, yaw, controls, rig)
+                : CraneMachines.Names.Contains(name) ? CraneMachines.Build(name, at, yaw, controls, rig)
+                : VehiclePrefabs.Build(name, at, yaw, controls);
+        });
+        Frames(1);
+        follow = camera;
+        return car;
     }
 
     /// <summary>Builds objects as a scene builder does: they wake together when the builder returns.</summary>

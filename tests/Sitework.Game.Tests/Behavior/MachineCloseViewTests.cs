@@ -16,23 +16,7 @@ public sealed class MachineCloseViewTests : GameTest
 
     private MainCamera6 _follow = null!;
 
-    private PlayerCar6 BuildMachine(string name)
-    {
-        PlayerCar6 car = null!;
-        BuildControls(rig =>
-        {
-            var ground = new GameObject("Ground");
-            ground.Transform.Position = new Vector3(0f, -0.5f, 0f);
-            ground.AddComponent<BoxCollider>().Size = new Vector3(200f, 1f, 200f);
-            _follow = rig.AddFollowCamera(new Vector3(0f, 8f, -20f), Vector3.Zero);
-            DriveControls controls = DriveControls.Of(rig, _follow);
-            car = MachinePrefabs.Names.Contains(name) ? MachinePrefabs.Build(name, new Vector3(0f, 1.4f, 0f), 0f, controls, rig).GetComponent<PlayerCar6>()!
-                : EarthMachines.Names.Contains(name) ? EarthMachines.Build(name, new Vector3(0f, 1.4f, 0f), 0f, controls, rig)
-                : CraneMachines.Build(name, new Vector3(0f, 1.4f, 0f), 0f, controls, rig);
-        });
-        Frames(1);
-        return car;
-    }
+    private PlayerCar6 BuildMachine(string name) => BuildFleetVehicle(name, new Vector3(0f, 1.4f, 0f), 0f, out _follow);
 
     // Hands the machine its controls; gives the joint that carries its tool and the wide view's target and distance.
     private static (Transform Tool, Transform Wide, float Distance) Work(PlayerCar6 car)

@@ -18,23 +18,7 @@ public sealed class MachineLookTests : GameTest
         ExcavatorPrefab.Name, LoaderPrefab.Name, CementPumpPrefab.Name, CraneTruckPrefab.Name, ContainerLoaderPrefab.Name,
     ];
 
-    private PlayerCar6 BuildMachine(string name)
-    {
-        PlayerCar6 car = null!;
-        BuildControls(rig =>
-        {
-            var ground = new GameObject("Ground");
-            ground.Transform.Position = new Vector3(0f, -0.5f, 0f);
-            ground.AddComponent<BoxCollider>().Size = new Vector3(200f, 1f, 200f);
-            Cameras.MainCamera6 follow = rig.AddFollowCamera(new Vector3(0f, 8f, -20f), Vector3.Zero);
-            DriveControls controls = DriveControls.Of(rig, follow);
-            car = MachinePrefabs.Names.Contains(name) ? MachinePrefabs.Build(name, new Vector3(0f, 1.4f, 0f), 0f, controls, rig).GetComponent<PlayerCar6>()!
-                : EarthMachines.Names.Contains(name) ? EarthMachines.Build(name, new Vector3(0f, 1.4f, 0f), 0f, controls, rig)
-                : CraneMachines.Build(name, new Vector3(0f, 1.4f, 0f), 0f, controls, rig);
-        });
-        Frames(1);
-        return car;
-    }
+    private PlayerCar6 BuildMachine(string name) => BuildFleetVehicle(name, new Vector3(0f, 1.4f, 0f), 0f, out _);
 
     // The engine's own box sets the winding every front face has: its sign of (b - a) x (c - a) against the normal.
     private static float FrontSign()

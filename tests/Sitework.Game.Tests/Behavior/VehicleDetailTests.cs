@@ -18,19 +18,7 @@ public sealed class VehicleDetailTests : GameTest
     [MemberData(nameof(Fleet))]
     public void FleetVehicle_WheelsHaveCoarseStandIns_ThatFillTheirBox(string name)
     {
-        GameObject vehicle = null!;
-        BuildControls(rig =>
-        {
-            var ground = new GameObject("Ground");
-            ground.Transform.Position = new Vector3(0f, -0.5f, 0f);
-            ground.AddComponent<BoxCollider>().Size = new Vector3(200f, 1f, 200f);
-            DriveControls controls = DriveControls.Of(rig, rig.AddFollowCamera(new Vector3(0f, 8f, -20f), Vector3.Zero));
-            Vector3 at = new(0f, 1.4f, 0f);
-            vehicle = MachinePrefabs.Names.Contains(name) ? MachinePrefabs.Build(name, at, 0f, controls, rig).GameObject
-                : EarthMachines.Names.Contains(name) ? EarthMachines.Build(name, at, 0f, controls, rig).GameObject
-                : CraneMachines.Names.Contains(name) ? CraneMachines.Build(name, at, 0f, controls, rig).GameObject
-                : VehiclePrefabs.Build(name, at, 0f, controls).GameObject;
-        });
+        GameObject vehicle = BuildFleetVehicle(name, new Vector3(0f, 1.4f, 0f), 0f, out _).GameObject;
         AssertStandIns(vehicle, name);
     }
 

@@ -13,27 +13,8 @@ public sealed class VehicleLampTests : GameTest
 {
     public static TheoryData<string> Fleet { get; } = [.. FreeModeRoster.Vehicles.Select(static e => e.Name)];
 
-    private PlayerCar6 Build(string name)
-    {
-        PlayerCar6 car = null!;
-        BuildControls(rig =>
-        {
-            var ground = new GameObject("Ground");
-            ground.Transform.Position = new Vector3(0f, -0.5f, 0f);
-            ground.AddComponent<BoxCollider>().Size = new Vector3(200f, 1f, 200f);
-            Cameras.MainCamera6 follow = rig.AddFollowCamera(new Vector3(0f, 8f, -20f), Vector3.Zero);
-            DriveControls controls = DriveControls.Of(rig, follow);
-            // An odd pose, so that a fit done in the world's frame instead of the vehicle's shows.
-            Vector3 at = new(7f, 1.4f, -3f);
-            const float yaw = 37f;
-            car = MachinePrefabs.Names.Contains(name) ? MachinePrefabs.Build(name, at, yaw, controls, rig).GetComponent<PlayerCar6>()!
-                : EarthMachines.Names.Contains(name) ? EarthMachines.Build(name, at, yaw, controls, rig)
-                : CraneMachines.Names.Contains(name) ? CraneMachines.Build(name, at, yaw, controls, rig)
-                : VehiclePrefabs.Build(name, at, yaw, controls);
-        });
-        Frames(1);
-        return car;
-    }
+    // An odd pose, so that a fit done in the world's frame instead of the vehicle's shows.
+    private PlayerCar6 Build(string name) => BuildFleetVehicle(name, new Vector3(7f, 1.4f, -3f), 37f, out _);
 
     // What the vehicle draws, in its own frame, less its lamps and lenses and the cabin interior.
     private static List<(Vector3 A, Vector3 B, Vector3 C)> BodyFaces(Transform vehicle)
