@@ -1,8 +1,3 @@
-using Sitework.Game.Content;
-using Sitework.Game.Content.FreeMode;
-using Sitework.Game.Machines;
-using Sitework.Game.Vehicle;
-
 namespace Sitework.Game.Tests.Behavior;
 
 /// <summary>
@@ -12,10 +7,8 @@ namespace Sitework.Game.Tests.Behavior;
 /// </summary>
 public sealed class VehicleDetailTests : GameTest
 {
-    public static TheoryData<string> Fleet { get; } = [.. FreeModeRoster.Vehicles.Select(static e => e.Name)];
-
     [Theory]
-    [MemberData(nameof(Fleet))]
+    [MemberData(nameof(VehicleLampTests.Fleet), MemberType = typeof(VehicleLampTests))]
     public void FleetVehicle_WheelsHaveCoarseStandIns_ThatFillTheirBox(string name)
     {
         GameObject vehicle = BuildFleetVehicle(name, new Vector3(0f, 1.4f, 0f), 0f, out _).GameObject;
