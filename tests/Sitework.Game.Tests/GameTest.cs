@@ -40,6 +40,20 @@ public abstract class GameTest : IDisposable
     }
 
     /// <summary>
+    /// Loads one of the game's own scenes on a screen of this size, takes its controls camera for the touch
+    /// helpers and runs two frames, so that its layout has settled.
+    /// </summary>
+    protected void LoadGameScene(string name, int width, int height)
+    {
+        Screen.Width = width;
+        Screen.Height = height;
+        GameScenes.Register(Engine.Scenes);
+        Engine.Scenes.LoadNow(name);
+        ControlsCam = GameObject.Find("ControlsCam")!.GetComponent<Camera>()!;
+        Frames(2);
+    }
+
+    /// <summary>
     /// Builds a vehicle or machine of the fleet by name on a flat ground, with the controls and a follow camera
     /// (handed back too), and runs one frame.
     /// </summary>

@@ -106,12 +106,7 @@ public sealed class HudLayoutRegressionTests : GameTest
     [MemberData(nameof(Screens))]
     public void KeysPage_AtAnyWindowSize_EveryActionLabelAndKeyFitsItsColumn(int width, int height)
     {
-        Screen.Width = width;
-        Screen.Height = height;
-        GameScenes.Register(Engine.Scenes);
-        Engine.Scenes.LoadNow(Sitework.Game.Content.Menus.MenuPreviewScene.NameOf(Sitework.Game.Content.Menus.MenuPreviewScene.Shown.SettingsKeys));
-        ControlsCam = GameObject.Find("ControlsCam")!.GetComponent<Camera>()!;
-        Frames(2);
+        LoadGameScene(Sitework.Game.Content.Menus.MenuPreviewScene.NameOf(Sitework.Game.Content.Menus.MenuPreviewScene.Shown.SettingsKeys), width, height);
         KeysMenu keys = FindDeep("Menus").GetComponentInChildren<KeysMenu>()!;
         Assert.True(keys.GameObject.ActiveInHierarchy, "the keys page is not open");
         Box frame = ScreenBox(FindDeep("PauseMenu").Transform.Find("Frame")!.GameObject);
@@ -158,15 +153,7 @@ public sealed class HudLayoutRegressionTests : GameTest
         }
     }
 
-    private void LoadLevel2(int width, int height)
-    {
-        Screen.Width = width;
-        Screen.Height = height;
-        GameScenes.Register(Engine.Scenes);
-        Engine.Scenes.LoadNow("Level2");
-        ControlsCam = GameObject.Find("ControlsCam")!.GetComponent<Camera>()!;
-        Frames(2);
-    }
+    private void LoadLevel2(int width, int height) => LoadGameScene("Level2", width, height);
 
     // Shows each control and every parent up to the scene root, as a vehicle that is on would.
     private void ShowAll(string[] names)

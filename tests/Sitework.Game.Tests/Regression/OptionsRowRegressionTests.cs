@@ -83,12 +83,7 @@ public sealed class OptionsRowRegressionTests : GameTest
     [MemberData(nameof(Screens))]
     public void CabinLookButtons_InTheDriveTest_ClearTheMiniMapAndTheAddFuelButton(int width, int height)
     {
-        Screen.Width = width;
-        Screen.Height = height;
-        GameScenes.Register(Engine.Scenes);
-        Engine.Scenes.LoadNow(DriveTestScene.Name);
-        ControlsCam = GameObject.Find("ControlsCam")!.GetComponent<Camera>()!;
-        Frames(2);
+        LoadGameScene(DriveTestScene.Name, width, height);
         Find("InteriorCamButtons").SetActive(true);
         GameObject addFuel = GameObject.Find("Pedals")!.Transform.Find("AddGas")!.GameObject;
         addFuel.SetActive(true);
@@ -122,10 +117,7 @@ public sealed class OptionsRowRegressionTests : GameTest
 
     private void OpenPanel()
     {
-        GameScenes.Register(Engine.Scenes);
-        Engine.Scenes.LoadNow("Level2");
-        ControlsCam = GameObject.Find("ControlsCam")!.GetComponent<Camera>()!;
-        Frames(2);
+        LoadGameScene("Level2", Screen.Width, Screen.Height);
         // In play: the level start menu has the pause button make way.
         Tap(GameObject.Find("PlayButt")!.GetComponent<Collider>()!);
         Frames(2);
