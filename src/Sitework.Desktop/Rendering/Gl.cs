@@ -11,6 +11,7 @@ internal static unsafe class Gl
 {
     private static readonly delegate* unmanaged<void> s_glFlush = (delegate* unmanaged<void>)FindExport("glFlush");
     private static readonly delegate* unmanaged<uint, uint, int, void> s_glTexParameteri = (delegate* unmanaged<uint, uint, int, void>)FindExport("glTexParameteri");
+    private static readonly delegate* unmanaged<uint, uint, float*, void> s_glTexParameterfv = (delegate* unmanaged<uint, uint, float*, void>)FindExport("glTexParameterfv");
 
     /// <summary>
     /// Hands what has been submitted so far to the GL's rasteriser now instead of at the swap. A software
@@ -26,17 +27,22 @@ internal static unsafe class Gl
 
     /// <summary>
     /// Makes a depth texture answer reads with the comparison of the given depth against its own (1 where the
-    /// depth is nearer or equal) filtered over its four nearest texels: one read instead of four taps. False
-    /// where the platform's GL library does not give the call, and the texture is left as it was.
+    /// depth is nearer or equal) filtered over its four nearest texels: one read instead of four taps. Outside
+    /// the texture it reads as farthest, so every point there compares as lit. False where the platform's GL
+    /// library does not give the calls, and the texture is left as it was.
     /// </summary>
     public static bool MakeComparing(uint depthTexture)
     {
-        if (s_glTexParameteri == null) return false;
-        const uint Texture2D = 0x0DE1, CompareMode = 0x884C, CompareFunc = 0x884D;
-        const int CompareRefToTexture = 0x884E, LessOrEqual = 0x0203;
+        if (s_glTexParameteri == null || s_glTexParameterfv == null) return false;
+        const uint Texture2D = 0x0DE1, CompareMode = 0x884C, CompareFunc = 0x884D, WrapS = 0x2802, WrapT = 0x2803, BorderColor = 0x1004;
+        const int CompareRefToTexture = 0x884E, LessOrEqual = 0x0203, ClampToBorder = 0x812D;
+        float* farthest = stackalloc float[] { 1f, 1f, 1f, 1f };
         Rlgl.EnableTexture(depthTexture);
         s_glTexParameteri(Texture2D, CompareMode, CompareRefToTexture);
         s_glTexParameteri(Texture2D, CompareFunc, LessOrEqual);
+        s_glTexParameteri(Texture2D, WrapS, ClampToBorder);
+        s_glTexParameteri(Texture2D, WrapT, ClampToBorder);
+        s_glTexParameterfv(Texture2D, BorderColor, farthest);
         Rlgl.TextureParameters(depthTexture, 0x2801, 0x2601); // min filter: linear
         Rlgl.TextureParameters(depthTexture, 0x2800, 0x2601); // mag filter: linear
         Rlgl.DisableTexture();

@@ -10,7 +10,7 @@ internal sealed unsafe class LitVariant : IDisposable
 
     public LitVariant(bool textured, bool shadows, bool dynamicShadows, bool fog)
     {
-        Shader = Raylib.LoadShaderFromMemory(ShaderSource.LitVertex, ShaderSource.LitFragmentWith(textured, shadows, dynamicShadows, fog));
+        Shader = Raylib.LoadShaderFromMemory(ShaderSource.LitVertexWith(textured, shadows, dynamicShadows, fog), ShaderSource.LitFragmentWith(textured, shadows, dynamicShadows, fog));
         if (!Raylib.IsShaderValid(Shader)) throw new InvalidOperationException("the lit shader did not compile");
         _emission = Loc("emission");
         _batched = Loc("batched");

@@ -8,9 +8,30 @@ namespace Sitework.Desktop.Rendering;
 /// </summary>
 internal static class ShaderSource
 {
+    /// <summary>The lit vertex stage with the given features switched on.</summary>
+    public static string LitVertexWith(bool textured, bool shadows, bool dynamicShadows, bool fog) =>
+        Defines(textured, shadows, dynamicShadows, fog) + LitVertex;
+
+    /// <summary>The lit fragment stage with the given features switched on.</summary>
+    public static string LitFragmentWith(bool textured, bool shadows, bool dynamicShadows, bool fog) =>
+        Defines(textured, shadows, dynamicShadows, fog) + LitFragment;
+
+    private static string Defines(bool textured, bool shadows, bool dynamicShadows, bool fog) =>
+        "#version 330\n"
+        + (textured ? "#define TEXTURED\n" : "")
+        + (shadows ? "#define SHADOWS\n" : "")
+        + (shadows && dynamicShadows ? "#define DYNAMIC_SHADOWS\n" : "")
+        + (fog ? "#define FOG\n" : "");
+
+    /// <summary>
+    /// The light is worked out per vertex: the faces are flat or gently rounded, so the picture is the same, and
+    /// a software rasteriser's cost is per pixel. What is left for the fragment stage is the texture, the
+    /// shadow maps' reads and the fog's mix. TEXTURED, SHADOWS (with DYNAMIC_SHADOWS) and FOG are compiled in
+    /// or out: such a rasteriser pays for every input and fetch a shader mentions, even behind a branch that
+    /// is never taken.
+    /// </summary>
     public const string LitVertex =
         """
-        #version 330
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
         in vec3 vertexNormal;
@@ -22,41 +43,6 @@ internal static class ShaderSource
         uniform mat4 lightVP;
         uniform mat4 dynamicVP;
         uniform vec4 uvTransform;
-        out vec3 fragWorld;
-        out vec3 fragNormal;
-        out vec2 fragUv;
-        out vec4 fragColor;
-        out vec3 fragEmission;
-        out vec4 fragLight;
-        out vec4 fragDynamic;
-        void main()
-        {
-            vec4 world = matModel * vec4(vertexPosition, 1.0);
-            fragWorld = world.xyz;
-            fragNormal = mat3(matNormal) * vertexNormal;
-            fragUv = vertexTexCoord * uvTransform.xy + uvTransform.zw;
-            fragColor = vertexColor;
-            fragEmission = vertexTangent.rgb;
-            fragLight = lightVP * world;
-            fragDynamic = dynamicVP * world;
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
-        }
-        """;
-
-    /// <summary>
-    /// The lit fragment stage. TEXTURED, SHADOWS (with DYNAMIC_SHADOWS) and FOG are compiled in or out: a software rasteriser pays
-    /// for every input and fetch a shader mentions, even behind a branch that is never taken.
-    /// </summary>
-    public const string LitFragment =
-        """
-        in vec3 fragWorld;
-        in vec3 fragNormal;
-        in vec2 fragUv;
-        in vec4 fragColor;
-        in vec3 fragEmission;
-        in vec4 fragLight;
-        in vec4 fragDynamic;
-        uniform sampler2D texture0;
         uniform vec4 colDiffuse;
         uniform vec4 emission;
         uniform int batched;
@@ -64,80 +50,123 @@ internal static class ShaderSource
         uniform vec3 sunColor;
         uniform vec3 ambient;
         uniform vec3 ambientGround;
+        uniform float shadowTexel;
+        uniform float dynamicTexel;
+        uniform vec2 fogRange;
+        uniform vec3 viewPos;
+        out vec3 fragAmbient;
+        out vec3 fragSun;
+        out float fragAlpha;
+        #ifdef TEXTURED
+        out vec2 fragUv;
+        out vec3 fragGlow;
+        #endif
+        #ifdef SHADOWS
+        out vec3 fragLight;
+        #endif
+        #ifdef DYNAMIC_SHADOWS
+        out vec3 fragDynamic;
+        #endif
+        #ifdef FOG
+        out float fragFog;
+        #endif
+        void main()
+        {
+            vec4 world = matModel * vec4(vertexPosition, 1.0);
+            vec3 n = normalize(mat3(matNormal) * vertexNormal);
+            vec4 base = colDiffuse * vertexColor;
+            float ndl = max(dot(n, -sunDir), 0.0);
+            vec3 glow = batched == 1 ? vertexTangent.rgb : emission.rgb;
+            vec3 sky = mix(ambientGround, ambient, n.y * 0.5 + 0.5);
+            fragSun = base.rgb * sunColor * ndl;
+            fragAlpha = base.a;
+        #ifdef TEXTURED
+            fragAmbient = base.rgb * sky;
+            fragGlow = glow;
+            fragUv = vertexTexCoord * uvTransform.xy + uvTransform.zw;
+        #else
+            fragAmbient = base.rgb * sky + glow;
+        #endif
+            // Where the point lies in each map (0 to 1 across, the depth it is tested at), less a bias that grows
+            // as the face turns from the sun.
+            float slope = 1.5 + 3.0 * (1.0 - ndl);
+        #ifdef SHADOWS
+            fragLight = (lightVP * world).xyz * 0.5 + 0.5 - vec3(0.0, 0.0, shadowTexel * slope);
+        #endif
+        #ifdef DYNAMIC_SHADOWS
+            fragDynamic = (dynamicVP * world).xyz * 0.5 + 0.5 - vec3(0.0, 0.0, dynamicTexel * slope);
+        #endif
+        #ifdef FOG
+            fragFog = clamp((distance(viewPos, world.xyz) - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
+        #endif
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    public const string LitFragment =
+        """
+        in vec3 fragAmbient;
+        in vec3 fragSun;
+        in float fragAlpha;
+        #ifdef TEXTURED
+        in vec2 fragUv;
+        in vec3 fragGlow;
+        #endif
+        #ifdef SHADOWS
+        in vec3 fragLight;
+        #endif
+        #ifdef DYNAMIC_SHADOWS
+        in vec3 fragDynamic;
+        #endif
+        #ifdef FOG
+        in float fragFog;
+        #endif
+        uniform sampler2D texture0;
         uniform float shadowStrength;
         uniform sampler2DShadow shadowStatic;
         uniform sampler2DShadow shadowDynamic;
-        uniform float shadowTexel;
-        uniform float dynamicTexel;
         uniform vec3 fogColor;
-        uniform vec2 fogRange;
-        uniform vec3 viewPos;
         out vec4 finalColor;
 
-        // How far the point lies behind what the map saw from the sun, 0 to 1, 0 outside the map's square.
-        // The maps compare on read: one read answers for the four nearest texels, weighted by the point's
-        // place between them, so an edge is a soft ramp, not a stair. The light's projection is orthographic
-        // (w = 1).
-        float occluded(sampler2DShadow map, vec4 light, float bias)
-        {
-            vec3 p = light.xyz * 0.5 + 0.5;
-            if (p.x <= 0.0 || p.x >= 1.0 || p.y <= 0.0 || p.y >= 1.0 || p.z >= 1.0) return 0.0;
-            return 1.0 - texture(map, vec3(p.xy, p.z - bias));
-        }
+        // How far the point lies behind what the map saw from the sun, 0 to 1. The maps compare on read: one
+        // read answers for the four nearest texels, weighted by the point's place between them, so an edge is
+        // a soft ramp, not a stair. Outside its square a map reads as lit (its border).
+        float occluded(sampler2DShadow map, vec3 p) { return 1.0 - texture(map, p); }
 
         // The moving casters' map, read wider: a tent over three texels each way (the mean of four such reads
         // half a texel apart), so that under a low sun, where one texel stretches long over the ground, a
         // vehicle's shadow edge is a ramp two texels wide instead of a row of steps.
-        float occludedSoft(sampler2DShadow map, vec4 light, float bias)
+        float occludedSoft(sampler2DShadow map, vec3 p)
         {
-            vec3 p = light.xyz * 0.5 + 0.5;
-            if (p.x <= 0.0 || p.x >= 1.0 || p.y <= 0.0 || p.y >= 1.0 || p.z >= 1.0) return 0.0;
             vec2 h = 0.5 / vec2(textureSize(map, 0));
-            float z = p.z - bias;
-            float lit = texture(map, vec3(p.xy - h, z)) + texture(map, vec3(p.x + h.x, p.y - h.y, z))
-                + texture(map, vec3(p.x - h.x, p.y + h.y, z)) + texture(map, vec3(p.xy + h, z));
+            float lit = texture(map, vec3(p.xy - h, p.z)) + texture(map, vec3(p.x + h.x, p.y - h.y, p.z))
+                + texture(map, vec3(p.x - h.x, p.y + h.y, p.z)) + texture(map, vec3(p.xy + h, p.z));
             return 1.0 - lit * 0.25;
         }
 
         void main()
         {
-            vec4 base = colDiffuse * fragColor;
-        #ifdef TEXTURED
-            base *= texture(texture0, fragUv);
-        #endif
-            vec3 n = normalize(fragNormal);
-            float ndl = max(dot(n, -sunDir), 0.0);
             float lit = 1.0;
         #ifdef SHADOWS
-            if (ndl > 0.0)
-            {
-                float slope = 1.5 + 3.0 * (1.0 - ndl);
-                float s = occluded(shadowStatic, fragLight, shadowTexel * slope);
+            float s = occluded(shadowStatic, fragLight);
         #ifdef DYNAMIC_SHADOWS
-                if (s < 1.0) s = max(s, occludedSoft(shadowDynamic, fragDynamic, dynamicTexel * slope));
+            s = max(s, occludedSoft(shadowDynamic, fragDynamic));
         #endif
-                lit = 1.0 - s * shadowStrength;
-            }
+            lit = 1.0 - s * shadowStrength;
         #endif
-            vec3 glow = batched == 1 ? fragEmission : emission.rgb;
-            vec3 sky = mix(ambientGround, ambient, n.y * 0.5 + 0.5);
-            vec3 color = base.rgb * (sky + sunColor * ndl * lit) + glow;
+            vec3 color = fragAmbient + fragSun * lit;
+            float alpha = fragAlpha;
+        #ifdef TEXTURED
+            vec4 t = texture(texture0, fragUv);
+            color = color * t.rgb + fragGlow;
+            alpha *= t.a;
+        #endif
         #ifdef FOG
-            float f = clamp((distance(viewPos, fragWorld) - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
-            color = mix(color, fogColor, f);
+            color = mix(color, fogColor, fragFog);
         #endif
-            finalColor = vec4(color, base.a);
+            finalColor = vec4(color, alpha);
         }
         """;
-
-    /// <summary>The lit fragment stage with the given features switched on.</summary>
-    public static string LitFragmentWith(bool textured, bool shadows, bool dynamicShadows, bool fog) =>
-        "#version 330\n"
-        + (textured ? "#define TEXTURED\n" : "")
-        + (shadows ? "#define SHADOWS\n" : "")
-        + (shadows && dynamicShadows ? "#define DYNAMIC_SHADOWS\n" : "")
-        + (fog ? "#define FOG\n" : "")
-        + LitFragment;
 
     /// <summary>The sky dome: the direction from the eye is the dome's own vertex position.</summary>
     public const string SkyVertex =

@@ -59,7 +59,7 @@ internal sealed class ShadowMaps : IDisposable
         uint depth = Rlgl.LoadTextureDepth(size, size, false);
         Rlgl.FramebufferAttach(fbo, depth, FramebufferAttachType.Depth, FramebufferAttachTextureType.Texture2D, 0);
         if (!Rlgl.FramebufferComplete(fbo)) throw new InvalidOperationException("the shadow map framebuffer is incomplete");
-        if (!Gl.MakeComparing(depth)) throw new InvalidOperationException("the GL library gives no glTexParameteri for the shadow maps");
+        if (!Gl.MakeComparing(depth)) throw new InvalidOperationException("the GL library gives no glTexParameteri or glTexParameterfv for the shadow maps");
         return new Target(fbo, depth, size);
     }
 

@@ -81,6 +81,10 @@ public sealed class WindowSmokeTests : IDisposable
         Assert.True(moving > 70 * 20 * 0.9, $"only {moving} shadowed pixels beside the turning box");
         int still = p.Count(360, 378, 500, 386, c => c.G < lit.G / 2);
         Assert.True(still > 140 * 8 * 0.9, $"only {still} shadowed pixels under the sign");
+        // A map reads as lit outside its square: the open ground to the right, beyond the moving casters' map,
+        // is as light as the lit ground by the box.
+        int open = p.Count(1150, 400, 1270, 450, c => c.G > lit.G * 3 / 4);
+        Assert.True(open > 120 * 50 * 0.9, $"only {open} lit pixels of open ground beyond the moving casters' map");
 
         // The translucent cover darkens what lies under it without hiding it.
         Raylib_cs.Color covered = p.At(60, 590);
