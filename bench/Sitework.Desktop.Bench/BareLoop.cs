@@ -22,6 +22,7 @@ internal sealed class BareLoop(SceneRenderer renderer, DrawList list)
         {
             Rlgl.DrawRenderBatchActive();
             if (pass.Kind == PassKind.Shadow) Shadow(pass);
+            else if (pass.Kind == PassKind.Show) PlanViews.Show(pass.Picture, pass.X, pass.Y, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
             else if (pass.Picture.Id != 0) Picture(pass);
             else Camera(pass);
         }
@@ -56,7 +57,6 @@ internal sealed class BareLoop(SceneRenderer renderer, DrawList list)
             Contents(pass);
             Gl.BindScreen();
         }
-        PlanViews.Show(pass.Picture, pass.X, pass.Y, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
     }
 
     private void Camera(DrawPass pass)

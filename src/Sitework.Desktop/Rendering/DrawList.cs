@@ -15,9 +15,12 @@ internal sealed class DrawList
     public int DrawCalls => Passes.Sum(static p => p.Items.Count);
 }
 
-internal enum PassKind { Shadow, Camera }
+internal enum PassKind { Shadow, Camera, Show }
 
-/// <summary>One target: a shadow map, or a camera's viewport with its clear, matrices and lights.</summary>
+/// <summary>
+/// One target: a shadow map, a camera's viewport with its clear, matrices and lights (a map's drawn into
+/// its picture), or a map's picture shown in its viewport.
+/// </summary>
 internal sealed class DrawPass
 {
     public PassKind Kind;

@@ -37,6 +37,9 @@ internal sealed class PlanViews : IDisposable
         return p.Target;
     }
 
+    /// <summary>The camera's last picture (Id 0 before its first).</summary>
+    public RenderTexture2D Shown(Camera camera) => _pictures.TryGetValue(camera, out Picture? p) && p.Drawn ? p.Target : default;
+
     /// <summary>Shows a picture in a viewport given from the bottom-left of a surface of the given height.</summary>
     public static void Show(RenderTexture2D target, int x, int y, int surfaceWidth, int surfaceHeight)
     {

@@ -23,7 +23,11 @@ internal sealed partial class SceneRenderer
         Rlgl.DrawRenderBatchActive();
         if (camera.PlanView)
         {
-            DrawPlanView(world, camera, x, y, w, h);
+            if (_planViews.Shown(camera) is { Id: not 0 } shown)
+            {
+                RecordShow(shown, x, y, w, h);
+                PlanViews.Show(shown, x, y, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+            }
             PartDone?.Invoke(Parts.Map);
             return;
         }
@@ -36,20 +40,37 @@ internal sealed partial class SceneRenderer
         if (camera != world.MainCamera) PartDone?.Invoke(camera.Orthographic ? Parts.Overlay : Parts.OtherView);
     }
 
-    // A map: drawn flat into its picture when due (always when a frame is recorded), then shown.
-    private void DrawPlanView(RenderWorld world, Camera camera, int x, int y, int w, int h)
+    // A map's picture, drawn flat when due (always when a frame is recorded). The pictures are drawn before
+    // the main view, so that a software rasteriser draws them while this thread submits the main view, not
+    // after all of it at the frame's end.
+    private void DrawPlanPicture(RenderWorld world, Camera camera)
     {
+        Rect px = camera.PixelRect;
+        int x = (int)MathF.Round(px.X), y = (int)MathF.Round(px.Y), w = (int)MathF.Round(px.Width), h = (int)MathF.Round(px.Height);
+        if (w <= 0 || h <= 0) return;
         RenderTexture2D picture = _planViews.Get(camera, w, h, _frameNumber, out bool due);
-        if (due || Record is not null)
-        {
-            Rlgl.EnableFramebuffer(picture.Id);
-            Rlgl.Viewport(0, 0, w, h);
-            Rlgl.DisableScissorTest();
-            DrawView(world, camera, x, y, w, h, flat: true, picture);
-            Gl.BindScreen();
-        }
-        PlanViews.Show(picture, x, y, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+        if (!due && Record is null) return;
+        _camera = camera;
+        _frustum = Frustum.Of(camera);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableFramebuffer(picture.Id);
+        Rlgl.Viewport(0, 0, w, h);
+        Rlgl.DisableScissorTest();
+        DrawView(world, camera, x, y, w, h, flat: true, picture);
+        Gl.BindScreen();
     }
+
+    private void DrawPlanPictures(RenderWorld world, IReadOnlyList<Camera> cameras)
+    {
+        for (int i = 0; i < cameras.Count; i++)
+        {
+            if (cameras[i].PlanView) DrawPlanPicture(world, cameras[i]);
+        }
+        PartDone?.Invoke(Parts.Map);
+    }
+
+    private void RecordShow(RenderTexture2D picture, int x, int y, int w, int h) =>
+        Record?.Passes.Add(new DrawPass { Kind = PassKind.Show, Picture = picture, X = x, Y = y, Width = w, Height = h });
 
     private void DrawView(RenderWorld world, Camera camera, int x, int y, int w, int h, bool flat, RenderTexture2D picture)
     {
@@ -64,12 +85,12 @@ internal sealed partial class SceneRenderer
         _receiving = -1;
         // Only the main view's parts are told apart; the other cameras are one part each.
         Action<string>? part = camera == world.MainCamera && !flat ? PartDone : null;
-        // The main view is handed to the rasteriser in parts, so that its threads draw the chunks while this
-        // one submits the single meshes, and those while it submits the rest (a software rasteriser otherwise
-        // starts on the whole frame only at the swap). Just after a load this also covers the later passes'
-        // shader compiles.
+        // The main view is handed to the rasteriser in parts, so that its threads draw the nearest chunks while
+        // this one submits the others, those while it submits the single meshes, and those while it submits the
+        // rest (a software rasteriser otherwise starts on the whole frame only at the swap). Just after a load
+        // this also covers the later passes' shader compiles.
         bool handOff = camera == world.MainCamera && !flat;
-        DrawStaticBatches(lit);
+        DrawStaticBatches(lit, handOff);
         if (handOff) Gl.Flush();
         part?.Invoke(Parts.Opaque);
         DrawSingles(lit);
@@ -213,7 +234,11 @@ internal sealed partial class SceneRenderer
         _lit.SetShadows(want == 1, World.Sun?.ShadowStrength ?? 0f, ShadowMaps.Texel, _shadows.LightViewProjection);
     }
 
-    private void DrawStaticBatches(bool lit)
+    // The chunks nearest the eye fill most of the view and cost the most per pixel: they go to the rasteriser
+    // on their own, ahead of the rest.
+    private const int NearestChunks = 2;
+
+    private void DrawStaticBatches(bool lit, bool handOff)
     {
         int mask = _camera.CullingMask;
         Vector3 eye = _camera.Transform.Position;
@@ -225,8 +250,10 @@ internal sealed partial class SceneRenderer
         }
         // Near to far, so that the depth test rejects hidden fragments before they are shaded.
         _visibleBatches.Sort(static (a, b) => a.Distance.CompareTo(b.Distance));
+        int drawn = 0;
         foreach ((float _, StaticBatch b) in _visibleBatches)
         {
+            if (handOff && drawn++ == NearestChunks) Gl.Flush();
             SetReceiving(lit, b.Key.ReceiveShadows);
             PlaceDraw(b.Bounds);
             _lit.SetSurface(Vector4.One, Vector3.Zero, _textures.Get(b.Key.Texture), b.Key.UvScale, b.Key.UvOffset, batched: true);

@@ -100,6 +100,7 @@ internal sealed partial class SceneRenderer : IFrameDrawer
         GatherParticles();
         PartDone?.Invoke(Parts.Upkeep);
         DrawShadows(world);
+        DrawPlanPictures(world, cameras);
         for (int i = 0; i < cameras.Count; i++) DrawCamera(world, cameras[i]);
         ShadowMaps.Unbind();
         _edges.End(width, height);
