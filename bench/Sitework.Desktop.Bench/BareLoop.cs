@@ -127,6 +127,7 @@ internal sealed class BareLoop(SceneRenderer renderer, DrawList list)
             return;
         }
         renderer.Lit.DynamicHere = item.Dynamic;
+        renderer.Lit.WideHere = item.Wide;
         renderer.Lit.FogHere = item.Fogged;
         renderer.Lit.SetSurface(item.Color, item.Emission, item.Texture, item.UvScale, item.UvOffset, item.Batched);
         Raylib.DrawMesh(item.Mesh, renderer.Lit.Material, item.Model);

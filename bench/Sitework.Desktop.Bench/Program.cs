@@ -180,7 +180,7 @@ public static class Program
         {
             long v = 0, t = 0;
             foreach (DrawItem d in p.Items) { v += d.Mesh.VertexCount; t += d.Mesh.TriangleCount; }
-            Console.WriteLine(string.Create(ci, $"  pass {p.Kind} {p.Width}x{p.Height}: {p.Items.Count} draws, {v} vertices, {t} triangles; reading the moving casters' map {p.Items.Count(d => d.Dynamic)}, fogged {p.Items.Count(d => d.Fogged)}"));
+            Console.WriteLine(string.Create(ci, $"  pass {p.Kind} {p.Width}x{p.Height}: {p.Items.Count} draws, {v} vertices, {t} triangles; reading the moving casters' map {p.Items.Count(d => d.Dynamic)} ({p.Items.Count(d => d.Wide)} of them wide), fogged {p.Items.Count(d => d.Fogged)}"));
         }
         Console.WriteLine(string.Create(ci, $"  static chunks: {renderer.StaticBatches}, chunk builds: {renderer.StaticRebuilds}, taken out: {renderer.StaticDemoted}, static shadow map draws: {renderer.StaticShadowRedraws}"));
         Console.WriteLine(string.Create(ci, $"  engine frame : median {m:0.00} ms, p90 {Quantile(ours, 0.9):0.00} ms"));

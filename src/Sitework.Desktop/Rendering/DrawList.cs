@@ -50,6 +50,9 @@ internal readonly record struct DrawItem(
     /// <summary>Whether the draw read the moving casters' map.</summary>
     public bool Dynamic { get; init; }
 
+    /// <summary>Whether the draw read the moving casters' map with its wide filter.</summary>
+    public bool Wide { get; init; }
+
     /// <summary>Whether the draw was fogged.</summary>
     public bool Fogged { get; init; }
 }

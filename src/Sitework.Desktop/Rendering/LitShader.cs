@@ -4,15 +4,15 @@ namespace Sitework.Desktop.Rendering;
 
 /// <summary>
 /// The lit shader as the renderer uses it: lights, shadows and fog are set per camera, a surface per draw.
-/// Behind it are up to sixteen compiled variants (texture, static and moving shadows, fog in or out); each draw picks the
-/// smallest one it needs, which is handed over with its state brought up to date.
+/// Behind it are compiled variants (texture, static and moving shadows, fog in or out, the moving casters' map read
+/// wide or not); each draw picks the smallest one it needs, which is handed over with its state brought up to date.
 /// </summary>
 internal sealed class LitShader : IDisposable
 {
     public const int StaticShadowUnit = 7;
     public const int DynamicShadowUnit = 8;
 
-    private readonly LitVariant?[] _variants = new LitVariant?[16];
+    private readonly LitVariant?[] _variants = new LitVariant?[32];
     private LitState _state;
     private int _stamp;
     private LitVariant _current;
@@ -32,7 +32,7 @@ internal sealed class LitShader : IDisposable
     public bool ShadowsOn => _state.Shadows;
 
     private LitVariant Variant(int flags) =>
-        _variants[flags] ??= new LitVariant((flags & 1) != 0, (flags & 2) != 0, (flags & 8) != 0, (flags & 4) != 0);
+        _variants[flags] ??= new LitVariant((flags & 1) != 0, (flags & 2) != 0, (flags & 8) != 0, (flags & 4) != 0, (flags & 16) != 0);
 
     private void Changed() => _stamp++;
 
@@ -41,6 +41,12 @@ internal sealed class LitShader : IDisposable
     /// the cheaper variant draws them).
     /// </summary>
     public bool DynamicHere { get; set; } = true;
+
+    /// <summary>
+    /// Whether the next surfaces read the moving casters' map with its wide filter: a vehicle's shadow on its
+    /// own faces is seen close and at all angles; on the ground and the buildings the narrower one looks the same.
+    /// </summary>
+    public bool WideHere { get; set; } = true;
 
     /// <summary>
     /// Whether the next surfaces may reach into the fog (false when all of them is nearer than where the fog
@@ -53,6 +59,9 @@ internal sealed class LitShader : IDisposable
 
     /// <summary>Whether the variant chosen by the last <see cref="SetSurface"/> reads the moving casters' map.</summary>
     public bool DynamicDrawn { get; private set; }
+
+    /// <summary>Whether the variant chosen by the last <see cref="SetSurface"/> reads the moving casters' map wide.</summary>
+    public bool WideDrawn { get; private set; }
 
     /// <summary>Whether the variant chosen by the last <see cref="SetSurface"/> fogs.</summary>
     public bool FogDrawn { get; private set; }
@@ -108,8 +117,9 @@ internal sealed class LitShader : IDisposable
     {
         Surface = (color, emission, texture, uvScale, uvOffset, batched);
         int flags = (texture.Id != WhiteTextureId ? 1 : 0) | (_state.Shadows ? 2 : 0) | (_state.Fog && FogHere ? 4 : 0)
-            | (_state.Shadows && _state.DynamicOn && DynamicHere ? 8 : 0);
+            | (_state.Shadows && _state.DynamicOn && DynamicHere ? 8 | (WideHere ? 16 : 0) : 0);
         DynamicDrawn = (flags & 8) != 0;
+        WideDrawn = (flags & 16) != 0;
         FogDrawn = (flags & 4) != 0;
         _current = Variant(flags);
         if (_current.AppliedStamp != _stamp)

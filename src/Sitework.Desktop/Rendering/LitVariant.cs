@@ -8,9 +8,9 @@ internal sealed unsafe class LitVariant : IDisposable
     private readonly int _emission, _batched, _uvTransform, _sunDir, _sunColor, _ambient, _ambientGround, _shadowStrength;
     private readonly int _shadowTexel, _lightVP, _dynamicVP, _dynamicTexel, _fogColor, _fogRange, _viewPos;
 
-    public LitVariant(bool textured, bool shadows, bool dynamicShadows, bool fog)
+    public LitVariant(bool textured, bool shadows, bool dynamicShadows, bool fog, bool wide)
     {
-        Shader = Raylib.LoadShaderFromMemory(ShaderSource.LitVertexWith(textured, shadows, dynamicShadows, fog), ShaderSource.LitFragmentWith(textured, shadows, dynamicShadows, fog));
+        Shader = Raylib.LoadShaderFromMemory(ShaderSource.LitVertexWith(textured, shadows, dynamicShadows, fog, wide), ShaderSource.LitFragmentWith(textured, shadows, dynamicShadows, fog, wide));
         if (!Raylib.IsShaderValid(Shader)) throw new InvalidOperationException("the lit shader did not compile");
         _emission = Loc("emission");
         _batched = Loc("batched");

@@ -148,15 +148,16 @@ internal sealed partial class SceneRenderer
     {
         if (Record is null) return;
         var (color, emission, texture, scale, offset, batched) = _lit.Surface;
-        Record.Current.Items.Add(new DrawItem(mesh, model, color, emission, texture, scale, offset, batched, transparent, null, 0f) { Dynamic = _lit.DynamicDrawn, Fogged = _lit.FogDrawn });
+        Record.Current.Items.Add(new DrawItem(mesh, model, color, emission, texture, scale, offset, batched, transparent, null, 0f) { Dynamic = _lit.DynamicDrawn, Wide = _lit.WideDrawn, Fogged = _lit.FogDrawn });
     }
 
     // What a draw's box lets its shader leave out: only what lies in the moving casters' map's volume can
     // take their shadows (that map's read is the dearest part of a fragment on a software rasteriser), and
     // only what reaches past the fog's start is fogged.
-    private void PlaceDraw(Bounds bounds)
+    private void PlaceDraw(Bounds bounds, bool wide)
     {
         _lit.DynamicHere = _movingShadowVolume.Intersects(bounds);
+        _lit.WideHere = wide;
         _lit.FogHere = _lit.ReachesFog(bounds);
     }
 
@@ -255,7 +256,7 @@ internal sealed partial class SceneRenderer
         {
             if (handOff && drawn++ == NearestChunks) Gl.Flush();
             SetReceiving(lit, b.Key.ReceiveShadows);
-            PlaceDraw(b.Bounds);
+            PlaceDraw(b.Bounds, wide: false);
             _lit.SetSurface(Vector4.One, Vector3.Zero, _textures.Get(b.Key.Texture), b.Key.UvScale, b.Key.UvOffset, batched: true);
             foreach (Raylib_cs.Mesh m in b.Meshes)
             {
@@ -282,7 +283,7 @@ internal sealed partial class SceneRenderer
             switch (r)
             {
                 case MeshRenderer mr:
-                    PlaceDraw(bounds);
+                    PlaceDraw(bounds, wide: true);
                     DrawMesh(mr, lit, distance);
                     break;
                 case TextMesh:
@@ -342,7 +343,7 @@ internal sealed partial class SceneRenderer
             {
                 case MeshRenderer mr:
                     SetReceiving(lit, mr.ReceiveShadows);
-                    PlaceDraw(mr.Bounds);
+                    PlaceDraw(mr.Bounds, wide: true);
                     SetMaterial(mr.GetDrawnMaterial(Math.Min(t.Slot, mr.MaterialCount - 1)));
                     Raylib_cs.Mesh sub = _meshes.Get(Detail(mr.Mesh!, mr.Bounds, _camera, _camera.PixelRect.Height))[t.Slot];
                     Matrix4x4 model = Gl.ToRaylib(mr.Transform.LocalToWorld);

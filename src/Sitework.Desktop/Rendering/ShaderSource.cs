@@ -9,18 +9,19 @@ namespace Sitework.Desktop.Rendering;
 internal static class ShaderSource
 {
     /// <summary>The lit vertex stage with the given features switched on.</summary>
-    public static string LitVertexWith(bool textured, bool shadows, bool dynamicShadows, bool fog) =>
-        Defines(textured, shadows, dynamicShadows, fog) + LitVertex;
+    public static string LitVertexWith(bool textured, bool shadows, bool dynamicShadows, bool fog, bool wide) =>
+        Defines(textured, shadows, dynamicShadows, fog, wide) + LitVertex;
 
     /// <summary>The lit fragment stage with the given features switched on.</summary>
-    public static string LitFragmentWith(bool textured, bool shadows, bool dynamicShadows, bool fog) =>
-        Defines(textured, shadows, dynamicShadows, fog) + LitFragment;
+    public static string LitFragmentWith(bool textured, bool shadows, bool dynamicShadows, bool fog, bool wide) =>
+        Defines(textured, shadows, dynamicShadows, fog, wide) + LitFragment;
 
-    private static string Defines(bool textured, bool shadows, bool dynamicShadows, bool fog) =>
+    private static string Defines(bool textured, bool shadows, bool dynamicShadows, bool fog, bool wide) =>
         "#version 330\n"
         + (textured ? "#define TEXTURED\n" : "")
         + (shadows ? "#define SHADOWS\n" : "")
         + (shadows && dynamicShadows ? "#define DYNAMIC_SHADOWS\n" : "")
+        + (shadows && dynamicShadows && wide ? "#define WIDE\n" : "")
         + (fog ? "#define FOG\n" : "");
 
     /// <summary>
@@ -133,15 +134,20 @@ internal static class ShaderSource
         // a soft ramp, not a stair. Outside its square a map reads as lit (its border).
         float occluded(sampler2DShadow map, vec3 p) { return 1.0 - texture(map, p); }
 
-        // The moving casters' map, read wider: a tent over three texels each way (the mean of four such reads
-        // half a texel apart), so that under a low sun, where one texel stretches long over the ground, a
-        // vehicle's shadow edge is a ramp two texels wide instead of a row of steps.
+        // The moving casters' map, read wider, so that under a low sun, where one texel stretches long over the
+        // ground, a vehicle's shadow edge is a ramp instead of a row of steps. WIDE: a tent over three texels
+        // each way (the mean of four reads half a texel apart), for the vehicles' own faces seen close; else
+        // two reads along a diagonal, which on the ground looks the same for half the reads.
         float occludedSoft(sampler2DShadow map, vec3 p)
         {
             vec2 h = 0.5 / vec2(textureSize(map, 0));
+        #ifdef WIDE
             float lit = texture(map, vec3(p.xy - h, p.z)) + texture(map, vec3(p.x + h.x, p.y - h.y, p.z))
                 + texture(map, vec3(p.x - h.x, p.y + h.y, p.z)) + texture(map, vec3(p.xy + h, p.z));
             return 1.0 - lit * 0.25;
+        #else
+            return 1.0 - 0.5 * (texture(map, vec3(p.xy - h, p.z)) + texture(map, vec3(p.xy + h, p.z)));
+        #endif
         }
 
         void main()
