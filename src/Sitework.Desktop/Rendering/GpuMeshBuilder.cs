@@ -50,6 +50,30 @@ internal sealed class GpuMeshBuilder
         _indices.Add((ushort)c);
     }
 
+    /// <summary>
+    /// Appends to <paramref name="target"/> the triangles that face up (their corners' mean normal points above
+    /// the horizontal), with only the vertices they use: what a camera looking straight down can see. Walls
+    /// are edge-on to it and faces turned down are culled, so they would only cost their setup.
+    /// </summary>
+    public void AppendFacingUp(GpuMeshBuilder target)
+    {
+        const float Level = 1e-3f;
+        var remap = new int[_positions.Count];
+        Array.Fill(remap, -1);
+        for (int i = 0; i + 2 < _indices.Count; i += 3)
+        {
+            int a = _indices[i], b = _indices[i + 1], c = _indices[i + 2];
+            if (_normals[a].Y + _normals[b].Y + _normals[c].Y <= 3f * Level) continue;
+            target.AddTriangle(Copy(a), Copy(b), Copy(c));
+        }
+
+        int Copy(int v)
+        {
+            if (remap[v] < 0) remap[v] = target.AddVertex(_positions[v], _normals[v], _uvs[v], _colors[v], _emission[v].AsVector3());
+            return remap[v];
+        }
+    }
+
     /// <summary>Uploads the gathered data; the builder can be cleared and reused after.</summary>
     public unsafe Raylib_cs.Mesh Upload()
     {

@@ -251,6 +251,8 @@ internal sealed partial class SceneRenderer
         }
         // Near to far, so that the depth test rejects hidden fragments before they are shaded.
         _visibleBatches.Sort(static (a, b) => a.Distance.CompareTo(b.Distance));
+        // A map looking straight down sees only the faces turned up.
+        bool fromAbove = _camera.PlanView && _camera.Orthographic && Vector3.Dot(_camera.Transform.Forward, -Vector3.UnitY) > 0.9999f;
         int drawn = 0;
         foreach ((float _, StaticBatch b) in _visibleBatches)
         {
@@ -258,7 +260,7 @@ internal sealed partial class SceneRenderer
             SetReceiving(lit, b.Key.ReceiveShadows);
             PlaceDraw(b.Bounds, wide: false);
             _lit.SetSurface(Vector4.One, Vector3.Zero, _textures.Get(b.Key.Texture), b.Key.UvScale, b.Key.UvOffset, batched: true);
-            foreach (Raylib_cs.Mesh m in b.Meshes)
+            foreach (Raylib_cs.Mesh m in fromAbove ? b.PlanMeshes : b.Meshes)
             {
                 Raylib.DrawMesh(m, _lit.Material, Matrix4x4.Identity);
                 RecordMesh(m, Matrix4x4.Identity, false);

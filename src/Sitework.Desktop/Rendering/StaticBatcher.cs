@@ -23,6 +23,7 @@ internal sealed class StaticBatcher : IDisposable
     private readonly List<Renderer> _singles = new();
     private readonly List<MeshRenderer> _gone = new();
     private readonly GpuMeshBuilder _builder = new() { WithEmission = true };
+    private readonly GpuMeshBuilder _planBuilder = new() { WithEmission = true };
     private int _frame;
     private int _demoted;
     // Renderers currently merged; when fewer were seen this frame, some have gone.
@@ -204,6 +205,8 @@ internal sealed class StaticBatcher : IDisposable
             box.Encapsulate(r.Bounds);
         }
         Flush(b);
+        if (_planBuilder.VertexCount > 0) b.PlanMeshes.Add(_planBuilder.Upload());
+        _planBuilder.Clear();
         b.Bounds = box;
     }
 
@@ -211,6 +214,13 @@ internal sealed class StaticBatcher : IDisposable
     {
         if (_builder.VertexCount == 0) return;
         b.Meshes.Add(_builder.Upload());
+        // The faces turned up of several full meshes share one plan mesh while they fit.
+        if (_planBuilder.VertexCount + _builder.VertexCount > GpuMeshBuilder.MaxVertices)
+        {
+            b.PlanMeshes.Add(_planBuilder.Upload());
+            _planBuilder.Clear();
+        }
+        _builder.AppendFacingUp(_planBuilder);
         _builder.Clear();
     }
 
