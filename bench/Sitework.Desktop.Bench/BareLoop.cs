@@ -102,13 +102,11 @@ internal sealed class BareLoop(SceneRenderer renderer, DrawList list)
         if (pass.Clear is CameraClearFlags.Skybox or CameraClearFlags.SolidColor)
         {
             Rlgl.ClearColor(pass.ClearColor.R, pass.ClearColor.G, pass.ClearColor.B, 255);
-            Rlgl.ClearScreenBuffers();
+            Gl.Clear();
         }
         else if (pass.Clear == CameraClearFlags.Depth)
         {
-            Rlgl.ColorMask(false, false, false, false);
-            Rlgl.ClearScreenBuffers();
-            Rlgl.ColorMask(true, true, true, true);
+            Gl.Clear(color: false);
         }
     }
 

@@ -10,6 +10,7 @@ namespace Sitework.Desktop.Rendering;
 internal static unsafe class Gl
 {
     private static readonly delegate* unmanaged<void> s_glFlush = (delegate* unmanaged<void>)FindExport("glFlush");
+    private static readonly delegate* unmanaged<uint, void> s_glClear = (delegate* unmanaged<uint, void>)FindExport("glClear");
     private static readonly delegate* unmanaged<uint, uint, int, void> s_glTexParameteri = (delegate* unmanaged<uint, uint, int, void>)FindExport("glTexParameteri");
     private static readonly delegate* unmanaged<uint, uint, float*, void> s_glTexParameterfv = (delegate* unmanaged<uint, uint, float*, void>)FindExport("glTexParameterfv");
 
@@ -23,6 +24,25 @@ internal static unsafe class Gl
     {
         Rlgl.DrawRenderBatchActive();
         if (s_glFlush != null) s_glFlush();
+    }
+
+    /// <summary>
+    /// Clears the bound target's depth and stencil, and its colour unless told not to. raylib's clear leaves
+    /// the stencil, and a software rasteriser clears a depth-and-stencil buffer only partly, and slowly, when
+    /// half of it must stay; nothing here uses the stencil.
+    /// </summary>
+    public static void Clear(bool color = true)
+    {
+        Rlgl.DrawRenderBatchActive();
+        if (s_glClear == null)
+        {
+            if (!color) Rlgl.ColorMask(false, false, false, false);
+            Rlgl.ClearScreenBuffers();
+            if (!color) Rlgl.ColorMask(true, true, true, true);
+            return;
+        }
+        const uint ColorBit = 0x4000, DepthBit = 0x100, StencilBit = 0x400;
+        s_glClear((color ? ColorBit : 0) | DepthBit | StencilBit);
     }
 
     /// <summary>

@@ -173,10 +173,7 @@ internal sealed partial class SceneRenderer
                 ClearTo(camera.BackgroundColor);
                 break;
             case CameraClearFlags.Depth:
-                // glClear honours the colour mask: this clears depth alone.
-                Rlgl.ColorMask(false, false, false, false);
-                Rlgl.ClearScreenBuffers();
-                Rlgl.ColorMask(true, true, true, true);
+                Gl.Clear(color: false);
                 break;
         }
     }
@@ -186,7 +183,7 @@ internal sealed partial class SceneRenderer
         Raylib_cs.Color rc = Gl.ToRaylib(c);
         Rlgl.EnableDepthMask();
         Rlgl.ClearColor(rc.R, rc.G, rc.B, 255);
-        Rlgl.ClearScreenBuffers();
+        Gl.Clear();
     }
 
     /// <summary>
