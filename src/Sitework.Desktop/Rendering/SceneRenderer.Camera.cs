@@ -15,8 +15,7 @@ internal sealed partial class SceneRenderer
 
     private void DrawCamera(RenderWorld world, Camera camera)
     {
-        Rect px = camera.PixelRect;
-        int x = (int)MathF.Round(px.X), y = (int)MathF.Round(px.Y), w = (int)MathF.Round(px.Width), h = (int)MathF.Round(px.Height);
+        (int x, int y, int w, int h) = Pixels(camera);
         if (w <= 0 || h <= 0) return;
         _camera = camera;
         _frustum = Frustum.Of(camera);
@@ -40,13 +39,19 @@ internal sealed partial class SceneRenderer
         if (camera != world.MainCamera) PartDone?.Invoke(camera.Orthographic ? Parts.Overlay : Parts.OtherView);
     }
 
+    // The camera's viewport in whole pixels, from the bottom-left as GL counts.
+    private static (int X, int Y, int Width, int Height) Pixels(Camera camera)
+    {
+        Rect px = camera.PixelRect;
+        return ((int)MathF.Round(px.X), (int)MathF.Round(px.Y), (int)MathF.Round(px.Width), (int)MathF.Round(px.Height));
+    }
+
     // A map's picture, drawn flat when due (always when a frame is recorded). The pictures are drawn before
     // the main view, so that a software rasteriser draws them while this thread submits the main view, not
     // after all of it at the frame's end.
     private void DrawPlanPicture(RenderWorld world, Camera camera)
     {
-        Rect px = camera.PixelRect;
-        int x = (int)MathF.Round(px.X), y = (int)MathF.Round(px.Y), w = (int)MathF.Round(px.Width), h = (int)MathF.Round(px.Height);
+        (int x, int y, int w, int h) = Pixels(camera);
         if (w <= 0 || h <= 0) return;
         RenderTexture2D picture = _planViews.Get(camera, w, h, _frameNumber, out bool due);
         if (!due && Record is null) return;
