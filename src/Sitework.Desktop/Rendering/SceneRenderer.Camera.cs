@@ -383,17 +383,25 @@ internal sealed partial class SceneRenderer
         ? viewportHeight / (2f * camera.OrthographicHalfHeight)
         : viewportHeight / (2f * MathF.Tan(camera.FieldOfView * 0.5f * MathF.PI / 180f) * MathF.Max(distance, 0.01f));
 
-    // A mesh whose box spans fewer pixels than this across in a view is drawn as its coarse stand-in there.
+    // A mesh whose box spans fewer pixels than this across in a view is drawn as its coarse stand-in there,
+    // and the stand-in's own stand-in below a quarter of that, and so on.
     private const float CoarseBelowPixels = 40f;
 
     // The mesh to draw for a renderer with these bounds seen by the camera: its coarse stand-in when it is
-    // small on screen (each triangle costs its setup on a software rasteriser, however few pixels it covers).
-    private static Engine.Rendering.Mesh Detail(Engine.Rendering.Mesh mesh, Bounds bounds, Camera camera, float viewportHeight)
+    // small on screen (each vertex and triangle costs its setup on a software rasteriser, however few pixels
+    // it covers).
+    internal static Engine.Rendering.Mesh Detail(Engine.Rendering.Mesh mesh, Bounds bounds, Camera camera, float viewportHeight)
     {
-        if (mesh.Coarse is not { VertexCount: > 0 } coarse) return mesh;
+        if (mesh.Coarse is not { VertexCount: > 0 }) return mesh;
         float distance = Vector3.Distance(camera.Transform.Position, bounds.Center);
         float across = 2f * bounds.Extents.Length() * PixelsPerUnit(camera, distance, viewportHeight);
-        return across < CoarseBelowPixels ? coarse : mesh;
+        float below = CoarseBelowPixels;
+        while (across < below && mesh.Coarse is { VertexCount: > 0 } coarse)
+        {
+            mesh = coarse;
+            below *= 0.25f;
+        }
+        return mesh;
     }
 
     private void DrawLine(LineRenderer line)

@@ -6,7 +6,8 @@ public sealed partial class Mesh
 {
     /// <summary>
     /// A box of the given full size whose twelve edges are cut by a flat chamfer of width
-    /// <paramref name="bevel"/> (clamped to a third of the smallest side), flat-shaded: 26 faces.
+    /// <paramref name="bevel"/> (clamped to a third of the smallest side), flat-shaded: 26 faces. Its
+    /// <see cref="Coarse"/> stand-in is the plain box.
     /// </summary>
     public static Mesh BevelBox(Vector3 size, float bevel)
     {
@@ -55,7 +56,10 @@ public sealed partial class Mesh
                 }
             }
         }
-        return mb.Build("BevelBox");
+        Mesh bevelled = mb.Build("BevelBox");
+        // From afar the chamfers are under a pixel: the plain box, at a quarter of the triangles.
+        bevelled.Coarse = Box(size);
+        return bevelled;
     }
 
     private static float Get(Vector3 v, int axis) => axis == 0 ? v.X : axis == 1 ? v.Y : v.Z;
@@ -103,8 +107,9 @@ public sealed partial class Mesh
             for (int s = 0; s < segments; s++)
             {
                 int v0 = first + s * 2, v1 = v0 + 1, v2 = v0 + 2, v3 = v0 + 3;
-                AddOutward(vertices, triangles, v0, v2, v1, normals[v0]);
-                AddOutward(vertices, triangles, v1, v2, v3, normals[v0]);
+                // On the axis a ring's quads close to triangles: the other half would have no area.
+                if (a.X != 0f) AddOutward(vertices, triangles, v0, v2, v1, normals[v0]);
+                if (b.X != 0f) AddOutward(vertices, triangles, v1, v2, v3, normals[v0]);
             }
         }
         var mesh = new Mesh("Lathe") { Vertices = [.. vertices], Normals = [.. normals], Uv = [.. uv] };
@@ -123,7 +128,7 @@ public sealed partial class Mesh
         t.Add(c);
     }
 
-    /// <summary>A copy of the mesh with every vertex coloured (materials multiply the vertex colour).</summary>
+    /// <summary>A copy of the mesh with every vertex coloured (materials multiply the vertex colour), its stand-in too.</summary>
     public Mesh Tinted(Color color)
     {
         var colors = new Color[VertexCount];
@@ -131,6 +136,7 @@ public sealed partial class Mesh
         var copy = new Mesh(Name) { Vertices = _vertices, Normals = _normals, Uv = _uv, Colors = colors };
         for (int s = 0; s < SubMeshCount; s++) copy.SetTriangles(GetTriangles(s), s, SubMeshCount);
         copy.RecalculateBounds();
+        copy.Coarse = _coarse?.Tinted(color);
         return copy;
     }
 }

@@ -44,6 +44,61 @@ public sealed partial class Mesh
         return result;
     }
 
+    /// <summary>
+    /// The merge of these parts as it reads from afar, for <see cref="Coarse"/>: each part's own stand-in where
+    /// it has one, and parts shorter than <paramref name="smallest"/> of the whole's longest side left out
+    /// where they lie inside the other parts' box, so that the stand-in fills the same box. Null when that
+    /// saves less than a third of the triangles, or when the parts do not fit in one mesh.
+    /// </summary>
+    public static Mesh? MergeCoarse(IReadOnlyList<(Mesh Mesh, Matrix4x4 Transform)> parts, float smallest = 0.1f)
+    {
+        ArgumentNullException.ThrowIfNull(parts);
+        if (parts.Count == 0 || parts.Sum(static p => p.Mesh.VertexCount) > MaxVertices) return null;
+        var boxes = new Bounds[parts.Count];
+        Bounds whole = default;
+        for (int i = 0; i < parts.Count; i++)
+        {
+            boxes[i] = parts[i].Mesh.Bounds.Transformed(parts[i].Transform);
+            if (i == 0) whole = boxes[i];
+            else whole.Encapsulate(boxes[i]);
+        }
+        float cut = Longest(whole.Size) * smallest;
+        Bounds large = default;
+        bool anyLarge = false;
+        for (int i = 0; i < parts.Count; i++)
+        {
+            if (Longest(boxes[i].Size) < cut) continue;
+            if (!anyLarge) large = boxes[i];
+            else large.Encapsulate(boxes[i]);
+            anyLarge = true;
+        }
+        if (!anyLarge) return null;
+        // A hair of slack, so that a lens flush with a face counts as inside.
+        large.Expand(cut * 0.1f);
+        var kept = new List<(Mesh, Matrix4x4)>();
+        int fullTriangles = 0, keptTriangles = 0;
+        for (int i = 0; i < parts.Count; i++)
+        {
+            Mesh m = parts[i].Mesh;
+            fullTriangles += TriangleCount(m);
+            bool inside = large.Contains(boxes[i].Min) && large.Contains(boxes[i].Max);
+            if (Longest(boxes[i].Size) < cut && inside) continue;
+            Mesh stand = m.Coarse ?? m;
+            kept.Add((stand, parts[i].Transform));
+            keptTriangles += TriangleCount(stand);
+        }
+        return keptTriangles * 3 <= fullTriangles * 2 ? MergeRange(kept, 0, kept.Count) : null;
+    }
+
+    private static float Longest(Vector3 v) => MathF.Max(v.X, MathF.Max(v.Y, v.Z));
+
+    private static int TriangleCount(Mesh m)
+    {
+        int n = 0;
+        foreach (int[] s in m._subMeshes) n += s.Length;
+        return n / 3;
+    }
+
     private static Mesh MergeRange(List<(Mesh Mesh, Matrix4x4 Transform)> parts, int start, int count)
     {
         int vertexTotal = 0, indexTotal = 0;

@@ -119,7 +119,7 @@ internal static class VehicleParts
     }
 
     // The wheel as it reads from afar: a plain ten-sided tyre and a flat rim disc, no nuts (about a sixth of
-    // the triangles).
+    // the triangles); from farther still, an eight-sided drum whose faces shade from hub to tyre.
     private static Mesh CoarseWheel(float radius, float width, Material tyre, Material hub)
     {
         float w = width * 0.5f, rim = radius * 0.62f;
@@ -127,7 +127,17 @@ internal static class VehicleParts
         Mesh tread = Mesh.Lathe([new(rim, -w), new(radius, -w), new(radius, w), new(rim, w)], 10);
         // The discs stand where the full wheel's hub cap and nuts do, so that both fill the same box.
         Mesh disc = Mesh.Merge([(Mesh.Lathe([new(rim, w * 1.04f), new(0f, w * 1.04f)], 10), Matrix4x4.Identity), (Mesh.Lathe([new(0f, -w * 1.04f), new(rim, -w * 1.04f)], 10), Matrix4x4.Identity)]);
-        return Mesh.Merge([(Coloured(tread, tyre.Color), axleAlongX), (Coloured(disc, hub.Color), axleAlongX)]);
+        Mesh coarse = Mesh.Merge([(Coloured(tread, tyre.Color), axleAlongX), (Coloured(disc, hub.Color), axleAlongX)]);
+        Mesh drum = Mesh.Lathe([new(0f, -w * 1.04f), new(radius, -w * 1.04f), new(radius, w * 1.04f), new(0f, w * 1.04f)], 8);
+        var colors = new Color[drum.VertexCount];
+        for (int i = 0; i < colors.Length; i++)
+        {
+            Vector3 v = drum.Vertices[i];
+            colors[i] = v.X * v.X + v.Z * v.Z < rim * rim ? hub.Color : tyre.Color;
+        }
+        drum.Colors = colors;
+        coarse.Coarse = Mesh.Merge([(drum, axleAlongX)]);
+        return coarse;
     }
 
     // What Bake merges: plain colours only.
@@ -369,7 +379,10 @@ internal static class VehicleParts
         }
         if (baked.Count < 2) return;
         foreach (MeshRenderer r in baked) r.Enabled = false;
-        foreach (Mesh merged in Mesh.MergeSplit(parts))
+        List<Mesh> meshes = Mesh.MergeSplit(parts);
+        // Drawn small on screen, the holder reads as its larger parts: a stand-in without the chamfers and trim.
+        if (meshes.Count == 1) meshes[0].Coarse = Mesh.MergeCoarse(parts);
+        foreach (Mesh merged in meshes)
         {
             GameObject go = Holder(holder, "Baked");
             go.AddComponent<MeshFilter>().Mesh = merged;
@@ -402,7 +415,7 @@ internal static class VehicleParts
         }
     }
 
-    // The mesh with the material's colour in its vertices (times any colours it has).
+    // The mesh with the material's colour in its vertices (times any colours it has), and so its stand-in.
     private static Mesh Coloured(Mesh mesh, Color tint)
     {
         if (mesh.Colors.Length != mesh.VertexCount) return mesh.Tinted(tint);
@@ -410,6 +423,7 @@ internal static class VehicleParts
         Color[] own = mesh.Colors, colors = copy.Colors;
         for (int i = 0; i < colors.Length; i++) colors[i] = own[i] * tint;
         copy.Colors = colors;
+        copy.Coarse = mesh.Coarse is { } coarse ? Coloured(coarse, tint) : null;
         return copy;
     }
 

@@ -49,6 +49,27 @@ public class MeshTests : RenderingTest
         }
     }
 
+    // A lathe closed on the axis at one end, both ends, or neither: the rings that reach the axis are fans
+    // of triangles, none of them without area, all facing out.
+    [Theory]
+    [InlineData(new[] { 1f, -1f, 1f, 1f, 0f, 1f }, 8 * 2 + 8)]
+    [InlineData(new[] { 0f, -1f, 1f, -1f, 1f, 1f, 0f, 1f }, 8 + 8 * 2 + 8)]
+    [InlineData(new[] { 0f, -1f, 1f, 0f, 0f, 1f }, 8 + 8)]
+    [InlineData(new[] { 1f, -1f, 1f, 1f }, 8 * 2)]
+    public void Lathe_ClosedOnTheAxis_HasNoFlatTriangles(float[] profile, int triangles)
+    {
+        var points = new Vector2[profile.Length / 2];
+        for (int i = 0; i < points.Length; i++) points[i] = new Vector2(profile[i * 2], profile[i * 2 + 1]);
+        Mesh mesh = Mesh.Lathe(points, 8);
+        Assert.Equal(triangles, mesh.Triangles.Length / 3);
+        foreach (var (a, b, c, _, _, _) in TrianglesOf(mesh))
+        {
+            Vector3 cross = Vector3.Cross(b - a, c - a);
+            Assert.True(cross.Length() > 1e-4f, $"triangle {a} {b} {c} has no area");
+            Assert.True(Vector3.Dot(Mesh.FaceNormal(a, b, c), (a + b + c) / 3f) > 0f, $"triangle at {(a + b + c) / 3f} faces in");
+        }
+    }
+
     [Theory]
     [MemberData(nameof(Primitives))]
     public void Primitive_SeenFromOutside_WindsCounterClockwiseOnScreen(string name)
@@ -120,6 +141,29 @@ public class MeshTests : RenderingTest
         Bounds expected = box.Bounds.Transformed(moved);
         expected.Encapsulate(cylinder.Bounds.Transformed(mirrored));
         Assert.True(expected.Contains(merged.Bounds.Min) && expected.Contains(merged.Bounds.Max));
+    }
+
+    // A car-like fixture: a bevelled body, a lens flush with its front, a mirror sticking out of its side.
+    [Fact]
+    public void MergeCoarse_TakesStandIns_LeavesOutSmallTrimInside_AndKeepsWhatSticksOut()
+    {
+        Mesh body = Mesh.BevelBox(new Vector3(2f, 1f, 4f), 0.1f);
+        Mesh trim = Mesh.Box(0.3f, 0.15f, 0.02f);
+        var lens = (trim, Matrix4x4.CreateTranslation(0.6f, 0f, 2.005f));
+        var mirror = (trim, Matrix4x4.CreateTranslation(1.2f, 0.3f, 0.5f));
+
+        Mesh coarse = Mesh.MergeCoarse([(body, Matrix4x4.Identity), lens, mirror])!;
+
+        Mesh full = Mesh.Merge([(body, Matrix4x4.Identity), lens, mirror]);
+        // The body's plain box and the mirror: 12 triangles each; the lens is gone.
+        Assert.Equal(24, coarse.Triangles.Length / 3);
+        // The same box, but for the lens's 1.5 cm proud of the front.
+        AssertNear(full.Bounds.Min, coarse.Bounds.Min, 1e-4f);
+        AssertNear(full.Bounds.Max, coarse.Bounds.Max, 0.02f);
+        Assert.DoesNotContain(coarse.Vertices, v => v.Z > 2.001f);
+
+        // Plain boxes alone: nothing to gain, so no stand-in.
+        Assert.Null(Mesh.MergeCoarse([(Mesh.Box(Vector3.One), Matrix4x4.Identity), (Mesh.Box(Vector3.One), Matrix4x4.CreateTranslation(2f, 0f, 0f))]));
     }
 
     [Fact]

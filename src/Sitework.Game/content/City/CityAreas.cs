@@ -57,7 +57,7 @@ internal static class CityAreas
         for (int i = 0; i < 10; i++)
         {
             float x = c.X - 38f + (float)random.NextDouble() * 76f;
-            batch.Add(m.Yellow, Shapes.UnitCylinder, new Vector3(x, y + 0.4f, c.Z - 38f), Quaternion.Identity, new Vector3(0.4f, 0.8f, 0.4f));
+            batch.Add(m.Yellow, Shapes.UnitPost, new Vector3(x, y + 0.4f, c.Z - 38f), Quaternion.Identity, new Vector3(0.4f, 0.8f, 0.4f));
         }
         Shapes.BoxCollider(site.Transform, "Frame", new Vector3(c.X + 19f, y + 6f, c.Z + 14f), new Vector3(20f, 12f, 14f));
         Shapes.BoxCollider(site.Transform, "SiteCabins", new Vector3(c.X - 25f, y + 2.8f, c.Z + 25f), new Vector3(10f, 5.6f, 3f));

@@ -55,8 +55,8 @@ internal static class CityRoads
                 for (float s = from; s + DashLength <= to; s += DashLength + DashGap)
                 {
                     float mid = s + DashLength / 2f;
-                    batch.Block(m.Marking, line, y, mid, 0.25f, 0.01f, DashLength);
-                    batch.Block(m.Marking, mid, y, line, DashLength, 0.01f, 0.25f);
+                    batch.Patch(m.Marking, new Vector3(line, y + 0.01f, mid), 0.25f, DashLength);
+                    batch.Patch(m.Marking, new Vector3(mid, y + 0.01f, line), DashLength, 0.25f);
                 }
             }
         }
@@ -66,7 +66,7 @@ internal static class CityRoads
             {
                 Vector3 stop = CityPlan.Lane(j.Centre - d * (CityPlan.RoadWidth / 2f + 1f), d);
                 float yaw = MathF.Atan2(d.X, d.Z) * Mathf.Rad2Deg;
-                batch.Box(m.Marking, stop with { Y = y + 0.005f }, new Vector3(CityPlan.RoadWidth / 2f - 0.5f, 0.01f, 0.4f), yaw);
+                batch.Patch(m.Marking, stop with { Y = y + 0.01f }, CityPlan.RoadWidth / 2f - 0.5f, 0.4f, yaw);
             }
         }
     }

@@ -74,7 +74,7 @@ internal static class CitySignals
 
     private static void Post(Transform signal, Vector3 post, Vector3 d, CityMaterials m)
     {
-        GameObject pole = Shapes.Visual(signal, "Post", Shapes.UnitCylinder, m.DarkMetal, Vector3.Zero, new Vector3(0.2f, 4.8f, 0.2f));
+        GameObject pole = Shapes.Visual(signal, "Post", Shapes.UnitPost, m.DarkMetal, Vector3.Zero, new Vector3(0.2f, 4.8f, 0.2f));
         pole.Transform.Position = post + new Vector3(0f, 2.4f, 0f);
         pole.Transform.Rotation = Quaternion.Identity;
         GameObject housing = Shapes.Visual(pole.Transform, "Housing", Shapes.UnitBox, m.DarkMetal, Vector3.Zero, Vector3.One);

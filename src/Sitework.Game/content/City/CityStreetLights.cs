@@ -32,11 +32,11 @@ internal static class CityStreetLights
     // A post on the sidewalk with an arm reaching over the road (toward), a lamp head and its pool of light.
     private static void Lamp(MeshBatch poles, MeshBatch glow, CityMaterials m, Vector3 foot, Vector3 toward)
     {
-        poles.Add(m.DarkMetal, Shapes.UnitCylinder, foot + new Vector3(0f, PoleHeight / 2f, 0f), Quaternion.Identity, new Vector3(0.22f, PoleHeight, 0.22f));
+        poles.Add(m.DarkMetal, Shapes.UnitPost, foot + new Vector3(0f, PoleHeight / 2f, 0f), Quaternion.Identity, new Vector3(0.22f, PoleHeight, 0.22f));
         Vector3 head = foot + toward * 1.4f + new Vector3(0f, PoleHeight, 0f);
         poles.Box(m.DarkMetal, foot + toward * 0.7f + new Vector3(0f, PoleHeight, 0f), toward.X != 0f ? new Vector3(1.6f, 0.15f, 0.15f) : new Vector3(0.15f, 0.15f, 1.6f));
         glow.Box(m.LampGlow, head - new Vector3(0f, 0.12f, 0f), new Vector3(0.7f, 0.18f, 0.7f));
         Vector3 pool = foot + toward * 2.6f;
-        glow.Add(m.LightPool, Shapes.UnitCylinder, pool with { Y = CityPlan.RoadTop + 0.012f }, Quaternion.Identity, new Vector3(7f, 0.01f, 7f));
+        glow.Add(m.LightPool, Shapes.UnitDisc, pool with { Y = CityPlan.RoadTop + 0.017f }, Quaternion.Identity, new Vector3(7f, 1f, 7f));
     }
 }

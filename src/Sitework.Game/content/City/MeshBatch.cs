@@ -29,6 +29,10 @@ public sealed class MeshBatch
     public void Box(Material material, Vector3 position, Vector3 size, float yawDegrees = 0f) =>
         Add(material, Shapes.UnitBox, position, QuaternionEx.Euler(0f, yawDegrees, 0f), size);
 
+    /// <summary>A flat patch facing up at position, sizeX by sizeZ (paint: its sides and underside are never seen).</summary>
+    public void Patch(Material material, Vector3 position, float sizeX, float sizeZ, float yawDegrees = 0f) =>
+        Add(material, Shapes.UnitPatch, position, QuaternionEx.Euler(0f, yawDegrees, 0f), new Vector3(sizeX, 1f, sizeZ));
+
     /// <summary>A box standing on the ground at (x, base, z) with the given footprint and height.</summary>
     public void Block(Material material, float x, float baseY, float z, float sizeX, float height, float sizeZ) =>
         Box(material, new Vector3(x, baseY + height / 2f, z), new Vector3(sizeX, height, sizeZ));

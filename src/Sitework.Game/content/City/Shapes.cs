@@ -7,6 +7,12 @@ public static class Shapes
     /// <summary>Low-poly on purpose: the flat-shaded look.</summary>
     public static Mesh UnitSphere { get; } = Mesh.Sphere(0.5f, 7);
     public static Mesh UnitCylinder { get; } = Mesh.Cylinder(0.5f, 1f, 10);
+    /// <summary>A six-sided round post, capped on top only: posts stand on the ground, and the city has hundreds.</summary>
+    public static Mesh UnitPost { get; } = Mesh.Lathe([new(0.5f, -0.5f), new(0.5f, 0.5f), new(0f, 0.5f)], 6);
+    /// <summary>A flat round patch facing up (a pool of light on the road), one triangle per side.</summary>
+    public static Mesh UnitDisc { get; } = Mesh.Lathe([new(0.5f, 0f), new(0f, 0f)], 10);
+    /// <summary>A flat square patch facing up: paint on a surface, of which only the top is ever seen.</summary>
+    public static Mesh UnitPatch { get; } = Mesh.Plane(1f, 1f);
     public static Mesh UnitQuad { get; } = Mesh.Quad(1f, 1f);
 
     /// <summary>A new object under parent drawing mesh with material, at a local pose.</summary>
