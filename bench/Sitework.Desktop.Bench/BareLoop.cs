@@ -75,6 +75,8 @@ internal sealed class BareLoop(SceneRenderer renderer, DrawList list)
         Rlgl.EnableDepthTest();
         Rlgl.EnableDepthMask();
         Rlgl.EnableBackfaceCulling();
+        // Opaque items unblended, as the engine draws them.
+        Rlgl.DisableColorBlend();
         LitShader lit = renderer.Lit;
         lit.SetLights(pass.SunDirection, pass.SunColor, pass.Ambient, pass.AmbientGround);
         lit.SetShadows(pass.Shadows, 0.75f, ShadowMaps.Texel, renderer.Shadows.LightViewProjection);
@@ -95,6 +97,7 @@ internal sealed class BareLoop(SceneRenderer renderer, DrawList list)
         }
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthMask();
+        Rlgl.EnableColorBlend();
     }
 
     private static void Clear(DrawPass pass)

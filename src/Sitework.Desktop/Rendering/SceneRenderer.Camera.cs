@@ -84,6 +84,9 @@ internal sealed partial class SceneRenderer
         Rlgl.EnableDepthTest();
         Rlgl.EnableDepthMask();
         Rlgl.EnableBackfaceCulling();
+        // Opaque surfaces replace what is behind them: blending would make a software rasteriser read and mix
+        // the target under every pixel. The transparent pass turns it back on.
+        Rlgl.DisableColorBlend();
         bool lit = !flat && SetLights(world, camera);
         if (flat) SetFlatLights();
         RecordCameraPass(camera, x, y, w, h, lit, picture);
@@ -106,6 +109,7 @@ internal sealed partial class SceneRenderer
         CollectParticles(world);
         DrawTransparent(world, lit, h);
         Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
         part?.Invoke(Parts.Transparent);
     }
 
