@@ -291,6 +291,7 @@ internal sealed partial class SceneRenderer
             switch (r)
             {
                 case MeshRenderer mr:
+                    if (_camera.PlanView && Across(bounds, _camera, _camera.PixelRect.Height) < PlanLeavesOutBelowPixels) break;
                     PlaceDraw(bounds, wide: true);
                     DrawMesh(mr, lit, distance);
                     break;
@@ -391,14 +392,24 @@ internal sealed partial class SceneRenderer
     // and the stand-in's own stand-in below a quarter of that, and so on.
     private const float CoarseBelowPixels = 40f;
 
+    // A map shows the plan: single meshes under this many of its pixels across (wheels under their bodies,
+    // lamps, trim) are left out of it.
+    internal const float PlanLeavesOutBelowPixels = 2f;
+
+    // How many pixels the box spans across in the camera's view.
+    internal static float Across(Bounds bounds, Camera camera, float viewportHeight)
+    {
+        float distance = Vector3.Distance(camera.Transform.Position, bounds.Center);
+        return 2f * bounds.Extents.Length() * PixelsPerUnit(camera, distance, viewportHeight);
+    }
+
     // The mesh to draw for a renderer with these bounds seen by the camera: its coarse stand-in when it is
     // small on screen (each vertex and triangle costs its setup on a software rasteriser, however few pixels
     // it covers).
     internal static Engine.Rendering.Mesh Detail(Engine.Rendering.Mesh mesh, Bounds bounds, Camera camera, float viewportHeight)
     {
         if (mesh.Coarse is not { VertexCount: > 0 }) return mesh;
-        float distance = Vector3.Distance(camera.Transform.Position, bounds.Center);
-        float across = 2f * bounds.Extents.Length() * PixelsPerUnit(camera, distance, viewportHeight);
+        float across = Across(bounds, camera, viewportHeight);
         float below = CoarseBelowPixels;
         while (across < below && mesh.Coarse is { VertexCount: > 0 } coarse)
         {
