@@ -78,6 +78,23 @@ public sealed class ControlsLook
     /// <summary>Room round a plate label's text, in controls-plane units.</summary>
     public const float PlatePadding = 0.12f;
 
+    /// <summary>Room kept at each end of a button's label, in the button's units.</summary>
+    public const float LabelMargin = 0.08f;
+
+    /// <summary>
+    /// Shrinks a label's characters from <paramref name="size"/> until its text fits across
+    /// <paramref name="width"/> (its own units), and keeps it so when a rebinding changes the key in it;
+    /// a label that fits keeps its size.
+    /// </summary>
+    public static void FitAcross(TextMesh label, float width, float size)
+    {
+        ArgumentNullException.ThrowIfNull(label);
+        label.CharacterSize = size;
+        float across = label.BlockSize.X;
+        if (across > width && across > 0f) label.CharacterSize = size * width / across;
+        if (label.GameObject.GetComponent<KeyLabel>() is { } keys) (keys.FitWidth, keys.FitSize) = (width, size);
+    }
+
     private Material MaterialFor(Color color)
     {
         if (!_materials.TryGetValue(color, out Material? m))

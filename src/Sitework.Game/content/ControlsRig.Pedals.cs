@@ -61,7 +61,10 @@ public sealed partial class ControlsRig
     {
         _look.Box(go, size, color);
         go.AddComponent<BoxCollider>().Size = size;
-        if (label.Length > 0) _look.Label(go, label, new Vector3(0f, 0f, size.Z * 0.5f + 0.05f));
+        if (label.Length == 0) return;
+        TextMesh text = _look.Label(go, label, new Vector3(0f, 0f, size.Z * 0.5f + 0.05f));
+        // A long key name or action must not run past the button's edges.
+        ControlsLook.FitAcross(text, size.X - 2f * ControlsLook.LabelMargin, text.CharacterSize);
     }
 
     // Pedals show their released size (1.2) until pressed.

@@ -11,6 +11,8 @@ public sealed class KeyLabel : Behaviour
 {
     public TextMesh Text = null!;
     public string Template = "";
+    /// <summary>When above 0, the width the text is kept within (see <see cref="ControlsLook.FitAcross"/>) and its full size.</summary>
+    public float FitWidth, FitSize;
     private int _revision = -1;
     // The text width a plate behind the label was made for ("Plate", see ControlsLook.PlateLabel).
     private float _builtWidth;
@@ -62,6 +64,7 @@ public sealed class KeyLabel : Behaviour
         if (now == _revision || Text is null) return;
         _revision = now;
         Text.Text = Format(Template);
+        if (FitWidth > 0f) ControlsLook.FitAcross(Text, FitWidth, FitSize);
         FitPlate();
     }
 

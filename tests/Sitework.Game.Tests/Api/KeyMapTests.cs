@@ -137,6 +137,8 @@ public class KeyLabelTests : GameTest
         Frames(2);
         TextMesh winchLabel = winch.GetComponentInChildren<TextMesh>()!, driveLabel = drive.GetComponentInChildren<TextMesh>()!;
         Assert.Equal("W: Winch (hold)", winchLabel.Text);
+        AssertFitsItsButton(winchLabel, winch.GetComponent<BoxCollider>()!.Size.X);
+        AssertFitsItsButton(driveLabel, drive.GetComponent<BoxCollider>()!.Size.X);
 
         KeyMap.Bind(KeyMap.Find("StickUp"), KeySlot.Key, "G");
         KeyMap.Bind(KeyMap.Find("DriveWork"), KeySlot.Key, "N");
@@ -144,6 +146,42 @@ public class KeyLabelTests : GameTest
 
         Assert.Equal("G: Winch (hold)", winchLabel.Text);
         Assert.Equal("N: Drive/Work", driveLabel.Text);
+
+        // A longer key name shrinks the text further; a shorter one lets it grow back.
+        float before = driveLabel.CharacterSize;
+        KeyMap.Bind(KeyMap.Find("DriveWork"), KeySlot.Key, "RightControl");
+        Frames(1);
+        Assert.StartsWith(KeyNames.Label("RightControl") + ": ", driveLabel.Text);
+        Assert.True(driveLabel.CharacterSize < before, $"{driveLabel.CharacterSize} after {before}");
+        AssertFitsItsButton(driveLabel, drive.GetComponent<BoxCollider>()!.Size.X);
+        KeyMap.Bind(KeyMap.Find("DriveWork"), KeySlot.Key, "N");
+        Frames(1);
+        Assert.Equal(before, driveLabel.CharacterSize, 4);
+    }
+
+    // Run to the button's edges less its margins, no further, and shrunk no more than that needs.
+    private static void AssertFitsItsButton(TextMesh label, float buttonWidth)
+    {
+        float room = buttonWidth - 2f * ControlsLook.LabelMargin, across = label.BlockSize.X;
+        float full = label.GameObject.GetComponent<KeyLabel>()!.FitSize;
+        Assert.True(across <= room * 1.001f, $"'{label.Text}' is {across} across on a button with {room} of room");
+        Assert.True(across >= room * 0.99f || label.CharacterSize == full, $"'{label.Text}' shrank to {across} with {room} of room");
+    }
+
+    [Fact]
+    public void AButtonLabelThatFits_KeepsItsFullSize()
+    {
+        GameObject winch = null!;
+        BuildControls(rig => winch = rig.WinchButton());
+        winch.SetActive(true);
+        TextMesh label = winch.GetComponentInChildren<TextMesh>()!;
+        float full = label.GameObject.GetComponent<KeyLabel>()!.FitSize, width = winch.GetComponent<BoxCollider>()!.Size.X;
+        label.Text = "W";
+
+        ControlsLook.FitAcross(label, width, full);
+
+        Assert.Equal(full, label.CharacterSize);
+        Assert.True(label.BlockSize.X < width);
     }
 }
 
