@@ -28,7 +28,8 @@ public sealed class CityMaterials
     public Material Water { get; } = MakeWater();
     public Material WindowLit { get; } = Glow("WindowLit", "FFD98A", "FFC860");
     public Material LampGlow { get; } = Glow("LampGlow", "FFF1C4", "FFE7A0");
-    public Material LightPool { get; } = Glow("LightPool", "3C3F44", "4A3F26");
+    /// <summary>Blended over the road: the pool's mesh fades it out toward its rim.</summary>
+    public Material LightPool { get; } = Pool();
     public Material GreenLamp { get; } = Glow("GreenLamp", "3DFF6E", "22E05A");
     public Material AmberLamp { get; } = Glow("AmberLamp", "FFB300", "FF9800");
     public Material RedLamp { get; } = Glow("RedLamp", "FF3030", "F01818");
@@ -75,6 +76,13 @@ public sealed class CityMaterials
     {
         Material m = new(name, Color.White);
         m.MainTexture = CitySurfaces.FacadeIn(Color.FromHex(hex), name);
+        return m;
+    }
+
+    private static Material Pool()
+    {
+        Material m = Glow("LightPool", "3C3F44", "5E5030");
+        m.RenderMode = RenderMode.Transparent;
         return m;
     }
 

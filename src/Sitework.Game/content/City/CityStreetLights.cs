@@ -37,6 +37,6 @@ internal static class CityStreetLights
         poles.Box(m.DarkMetal, foot + toward * 0.7f + new Vector3(0f, PoleHeight, 0f), toward.X != 0f ? new Vector3(1.6f, 0.15f, 0.15f) : new Vector3(0.15f, 0.15f, 1.6f));
         glow.Box(m.LampGlow, head - new Vector3(0f, 0.12f, 0f), new Vector3(0.7f, 0.18f, 0.7f));
         Vector3 pool = foot + toward * 2.6f;
-        glow.Add(m.LightPool, Shapes.UnitDisc, pool with { Y = CityPlan.RoadTop + 0.017f }, Quaternion.Identity, new Vector3(7f, 1f, 7f));
+        glow.Add(m.LightPool, Shapes.UnitPool, pool with { Y = CityPlan.RoadTop + 0.017f }, Quaternion.Identity, new Vector3(7f, 1f, 7f));
     }
 }
