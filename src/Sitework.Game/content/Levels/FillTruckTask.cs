@@ -89,8 +89,9 @@ internal static class FillTruckTask
         zone.Name = "TruckDropZone";
         zone.GetComponent<EmptyMaterialTruck6>()!.Receiver = fill;
         fill.BucketTrigger = zone;
-        // Above the body, off its side, where the gauge is seen over the truck.
-        fill.FillIndicatorBar = FillBar.Build(go, new Vector3(0f, 1.5f, 0f), site.BeaconPaint);
+        // Above the body, where the gauge is seen over the truck, and low enough that the machine's view
+        // shows it below the controls along the top of the screen.
+        fill.FillIndicatorBar = FillBar.Build(go, new Vector3(0f, 1.5f, 0f), site.BeaconPaint, postHeight: 2f);
         site.AddChained(go, task.Pay, (next, _) => fill.NextTaskPoint = next, d => fill.ObjectsSaveLoad = d);
     }
 
