@@ -291,9 +291,10 @@ internal sealed partial class SceneRenderer
             switch (r)
             {
                 case MeshRenderer mr:
-                    if (_camera.PlanView && Across(bounds, _camera, _camera.PixelRect.Height) < PlanLeavesOutBelowPixels) break;
+                    float across = Across(bounds, distance, _camera, _camera.PixelRect.Height);
+                    if (_camera.PlanView && across < PlanLeavesOutBelowPixels) break;
                     PlaceDraw(bounds, wide: true);
-                    DrawMesh(mr, lit, distance);
+                    DrawMesh(mr, lit, distance, across);
                     break;
                 case TextMesh:
                     _transparent.Add(new Transparent(r, 0, distance));
@@ -305,10 +306,10 @@ internal sealed partial class SceneRenderer
         }
     }
 
-    private void DrawMesh(MeshRenderer r, bool lit, float distance)
+    private void DrawMesh(MeshRenderer r, bool lit, float distance, float across)
     {
         if (r.Mesh is not { VertexCount: > 0 } mesh) return;
-        ReadOnlySpan<Raylib_cs.Mesh> subs = _meshes.Get(Detail(mesh, r.Bounds, _camera, _camera.PixelRect.Height));
+        ReadOnlySpan<Raylib_cs.Mesh> subs = _meshes.Get(Detail(mesh, across));
         Matrix4x4 model = Gl.ToRaylib(r.Transform.LocalToWorld);
         for (int s = 0; s < subs.Length; s++)
         {
@@ -354,7 +355,7 @@ internal sealed partial class SceneRenderer
                     SetReceiving(lit, mr.ReceiveShadows);
                     PlaceDraw(mr.Bounds, wide: true);
                     SetMaterial(mr.GetDrawnMaterial(Math.Min(t.Slot, mr.MaterialCount - 1)));
-                    Raylib_cs.Mesh sub = _meshes.Get(Detail(mr.Mesh!, mr.Bounds, _camera, _camera.PixelRect.Height))[t.Slot];
+                    Raylib_cs.Mesh sub = _meshes.Get(Detail(mr.Mesh!, Across(mr.Bounds, t.Distance, _camera, _camera.PixelRect.Height)))[t.Slot];
                     Matrix4x4 model = Gl.ToRaylib(mr.Transform.LocalToWorld);
                     Raylib.DrawMesh(sub, _lit.Material, model);
                     RecordMesh(sub, model, true);
@@ -396,20 +397,20 @@ internal sealed partial class SceneRenderer
     // lamps, trim) are left out of it.
     internal const float PlanLeavesOutBelowPixels = 2f;
 
-    // How many pixels the box spans across in the camera's view.
-    internal static float Across(Bounds bounds, Camera camera, float viewportHeight)
-    {
-        float distance = Vector3.Distance(camera.Transform.Position, bounds.Center);
-        return 2f * bounds.Extents.Length() * PixelsPerUnit(camera, distance, viewportHeight);
-    }
+    // How many pixels the box, whose centre is this far from the eye, spans across in the camera's view.
+    internal static float Across(Bounds bounds, float distance, Camera camera, float viewportHeight) =>
+        2f * bounds.Extents.Length() * PixelsPerUnit(camera, distance, viewportHeight);
 
     // The mesh to draw for a renderer with these bounds seen by the camera: its coarse stand-in when it is
     // small on screen (each vertex and triangle costs its setup on a software rasteriser, however few pixels
     // it covers).
-    internal static Engine.Rendering.Mesh Detail(Engine.Rendering.Mesh mesh, Bounds bounds, Camera camera, float viewportHeight)
+    internal static Engine.Rendering.Mesh Detail(Engine.Rendering.Mesh mesh, Bounds bounds, Camera camera, float viewportHeight) =>
+        mesh.Coarse is not { VertexCount: > 0 } ? mesh
+            : Detail(mesh, Across(bounds, Vector3.Distance(camera.Transform.Position, bounds.Center), camera, viewportHeight));
+
+    // The mesh or stand-in to draw for a box spanning this many pixels across.
+    internal static Engine.Rendering.Mesh Detail(Engine.Rendering.Mesh mesh, float across)
     {
-        if (mesh.Coarse is not { VertexCount: > 0 }) return mesh;
-        float across = Across(bounds, camera, viewportHeight);
         float below = CoarseBelowPixels;
         while (across < below && mesh.Coarse is { VertexCount: > 0 } coarse)
         {
