@@ -129,14 +129,18 @@ public sealed partial class Mesh
     }
 
     /// <summary>A copy of the mesh with every vertex coloured (materials multiply the vertex colour), its stand-in too.</summary>
-    public Mesh Tinted(Color color)
+    public Mesh Tinted(Color color) => Tinted(_ => color);
+
+    /// <summary>A copy of the mesh with each vertex coloured by where it stands (in the mesh's own space), its stand-in too.</summary>
+    public Mesh Tinted(Func<Vector3, Color> colorAt)
     {
+        ArgumentNullException.ThrowIfNull(colorAt);
         var colors = new Color[VertexCount];
-        Array.Fill(colors, color);
+        for (int i = 0; i < colors.Length; i++) colors[i] = colorAt(_vertices[i]);
         var copy = new Mesh(Name) { Vertices = _vertices, Normals = _normals, Uv = _uv, Colors = colors };
         for (int s = 0; s < SubMeshCount; s++) copy.SetTriangles(GetTriangles(s), s, SubMeshCount);
         copy.RecalculateBounds();
-        copy.Coarse = _coarse?.Tinted(color);
+        copy.Coarse = _coarse?.Tinted(colorAt);
         return copy;
     }
 }

@@ -128,14 +128,8 @@ internal static class VehicleParts
         // The discs stand where the full wheel's hub cap and nuts do, so that both fill the same box.
         Mesh disc = Mesh.Merge([(Mesh.Lathe([new(rim, w * 1.04f), new(0f, w * 1.04f)], 10), Matrix4x4.Identity), (Mesh.Lathe([new(0f, -w * 1.04f), new(rim, -w * 1.04f)], 10), Matrix4x4.Identity)]);
         Mesh coarse = Mesh.Merge([(Coloured(tread, tyre.Color), axleAlongX), (Coloured(disc, hub.Color), axleAlongX)]);
-        Mesh drum = Mesh.Lathe([new(0f, -w * 1.04f), new(radius, -w * 1.04f), new(radius, w * 1.04f), new(0f, w * 1.04f)], 8);
-        var colors = new Color[drum.VertexCount];
-        for (int i = 0; i < colors.Length; i++)
-        {
-            Vector3 v = drum.Vertices[i];
-            colors[i] = v.X * v.X + v.Z * v.Z < rim * rim ? hub.Color : tyre.Color;
-        }
-        drum.Colors = colors;
+        Mesh drum = Mesh.Lathe([new(0f, -w * 1.04f), new(radius, -w * 1.04f), new(radius, w * 1.04f), new(0f, w * 1.04f)], 8)
+            .Tinted(at => at.X * at.X + at.Z * at.Z < rim * rim ? hub.Color : tyre.Color);
         coarse.Coarse = Mesh.Merge([(drum, axleAlongX)]);
         return coarse;
     }

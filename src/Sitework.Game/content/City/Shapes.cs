@@ -10,15 +10,8 @@ public static class Shapes
     /// <summary>A six-sided round post, capped on top only: posts stand on the ground, and the city has hundreds.</summary>
     public static Mesh UnitPost { get; } = Mesh.Lathe([new(0.5f, -0.5f), new(0.5f, 0.5f), new(0f, 0.5f)], 6);
     /// <summary>A flat round patch facing up, opaque out to half its radius and fading to clear at its rim (a pool of light).</summary>
-    public static Mesh UnitPool { get; } = FadingToTheRim(Mesh.Lathe([new(0.5f, 0f), new(0.25f, 0f), new(0f, 0f)], 12), 0.25f);
-
-    private static Mesh FadingToTheRim(Mesh disc, float solid)
-    {
-        var colors = new Color[disc.VertexCount];
-        for (int i = 0; i < colors.Length; i++) colors[i] = disc.Vertices[i].Length() <= solid + 1e-4f ? Color.White : new Color(1f, 1f, 1f, 0f);
-        disc.Colors = colors;
-        return disc;
-    }
+    public static Mesh UnitPool { get; } = Mesh.Lathe([new(0.5f, 0f), new(0.25f, 0f), new(0f, 0f)], 12)
+        .Tinted(at => at.Length() <= 0.25f + 1e-4f ? Color.White : new Color(1f, 1f, 1f, 0f));
     /// <summary>A flat square patch facing up: paint on a surface, of which only the top is ever seen.</summary>
     public static Mesh UnitPatch { get; } = Mesh.Plane(1f, 1f);
     public static Mesh UnitQuad { get; } = Mesh.Quad(1f, 1f);
